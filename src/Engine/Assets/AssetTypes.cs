@@ -1,0 +1,34 @@
+namespace Quorvel.Engine;
+
+/// <param name="references">Where the paths that the file names are looked up.</param>
+public delegate Entity AssetDecoder(string path, byte[] bytes, IAssetSource references);
+
+/// <summary>What a file's extension makes of its bytes. Anything unlisted is a <see cref="TextFile"/>.</summary>
+public static class AssetTypes
+{
+    private static readonly Dictionary<string, AssetDecoder> Decoders = new()
+    {
+        [".prefab"] = Template.Parse,
+        [".scene"] = Template.Parse,
+    };
+
+    /// <summary>For the kinds of asset that live above the engine.</summary>
+    public static void Register(string extension, AssetDecoder decoder) => Decoders[extension] = decoder;
+
+    public static Entity Decode(string path, byte[] bytes, IAssetSource references)
+    {
+        try
+        {
+            var asset = Decoders.TryGetValue(Path.GetExtension(path), out var decode)
+                ? decode(path, bytes, references)
+                : new TextFile(bytes);
+            if (asset.Name.Length == 0)
+                asset.Name = Path.GetFileNameWithoutExtension(path);
+            return asset;
+        }
+        catch (Exception error) when (error is not AssetException)
+        {
+            throw new AssetException(path, error.Message, error);
+        }
+    }
+}

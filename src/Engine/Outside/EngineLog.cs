@@ -1,0 +1,100 @@
+namespace Quorvel.Engine;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+public delegate void LogListener(string message, string stackTrace, LogKind kind);
+
+/// <summary>The current world's log. Any thread may write to it.</summary>
+public static class EngineLog
+{
+    /// <summary>Ask before building a costly message.</summary>
+    public static bool Enabled
+    {
+        get => State.Enabled;
+        set => State.Enabled = value;
+    }
+
+    private static LogState State => World.Current.Log;
+
+    public static void Info(string message) => State.Write(message, "", LogKind.Info);
+
+    public static void Warning(string message) => State.Write(message, "", LogKind.Warning);
+
+    public static void Error(string message) => State.Write(message, "", LogKind.Error);
+
+    public static void Exception(Exception error) =>
+        State.Write($"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "", LogKind.Exception);
+
+    /// <summary>An error that no code of the app caught.</summary>
+    public static void Uncaught(Exception error)
+    {
+        Exception(error);
+        State.RaiseUncaught(error);
+    }
+}
+
+/// <summary>One world's log, with its listeners. They are always called on the frame's thread.</summary>
+public sealed class LogState
+{
+    private readonly World world;
+    private readonly int frameThread = Environment.CurrentManagedThreadId;
+    private bool notifying;
+
+    internal LogState(World world) => this.world = world;
+
+    public event LogListener? Written;
+
+    /// <summary>Raised even while the log is off, for crash reporting.</summary>
+    public event Action<Exception>? Uncaught;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Where the lines go, besides to the listeners.</summary>
+    public TextWriter? Output { get; set; }
+
+    internal void Write(string message, string stackTrace, LogKind kind)
+    {
+        if (!Enabled)
+            return;
+        Output?.WriteLine($"[{kind}] {message}{(stackTrace.Length > 0 ? "\n" : "")}{stackTrace}");
+        if (Written is not null)
+            Notify(message, stackTrace, kind);
+    }
+
+    internal void RaiseUncaught(Exception error) => Notify(() => Uncaught?.Invoke(error));
+
+    private void Notify(string message, string stackTrace, LogKind kind) =>
+        Notify(() => Written?.Invoke(message, stackTrace, kind));
+
+    private void Notify(Action notice)
+    {
+        if (Environment.CurrentManagedThreadId != frameThread)
+        {
+            world.Post(() => Notify(notice));
+            return;
+        }
+
+        // What a listener logs is not shown to the listeners again, or a failing one would never end.
+        if (notifying)
+            return;
+        notifying = true;
+        try
+        {
+            notice();
+        }
+        catch (Exception error)
+        {
+            EngineLog.Exception(error);
+        }
+        finally
+        {
+            notifying = false;
+        }
+    }
+}
