@@ -1,0 +1,116 @@
+using System.Text;
+
+namespace Quorvel.Scripting.Generator;
+
+/// <summary>Picks the converter for each type, and declares those that are generic.</summary>
+internal sealed class Converters
+{
+    private static readonly Dictionary<string, string> Shared = new()
+    {
+        ["bool"] = "Boolean", ["byte"] = "Byte", ["sbyte"] = "SByte", ["short"] = "Int16", ["ushort"] = "UInt16",
+        ["int"] = "Int32", ["uint"] = "UInt32", ["long"] = "Int64", ["ulong"] = "UInt64",
+        ["float"] = "Single", ["double"] = "Double", ["string"] = "Text", ["byte[]"] = "Bytes", ["object"] = "Any",
+        ["global::System.Type"] = "Type",
+        ["global::System.DateTime"] = "DateTime",
+        ["global::System.Numerics.Vector2"] = "Vector2",
+        ["global::System.Numerics.Vector3"] = "Vector3",
+        ["global::System.Numerics.Vector4"] = "Vector4",
+        ["global::System.Numerics.Quaternion"] = "Quaternion",
+        ["global::Quorvel.Engine.Color"] = "Color",
+        ["global::Quorvel.Engine.Rect"] = "Rect",
+        ["global::Quorvel.Scripting.LuaTable"] = "Table",
+        ["global::Quorvel.Scripting.LuaFunction"] = "Function",
+    };
+
+    private readonly Dictionary<string, string> declared = [];
+
+    public StringBuilder Declarations { get; } = new();
+
+    public static string NameOf(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+
+    /// <summary>Why values of this type cannot cross, or null if they can.</summary>
+    public static string? Obstacle(ITypeSymbol type) => type switch
+    {
+        { IsRefLikeType: true } or IPointerTypeSymbol or IFunctionPointerTypeSymbol or IArrayTypeSymbol { Rank: > 1 } =>
+            $"{type} cannot be a Lua value",
+        IArrayTypeSymbol array => Obstacle(array.ElementType),
+        INamedTypeSymbol { DelegateInvokeMethod: { } call } => call.Parameters.Any(p => p.RefKind != RefKind.None)
+            ? $"{type} has a parameter by reference"
+            : Obstacle(call),
+        _ => null,
+    };
+
+    public static string? Obstacle(IMethodSymbol method) =>
+        method.Parameters.Select(parameter => parameter.Type).Append(method.ReturnType)
+            .Select(Obstacle).FirstOrDefault(obstacle => obstacle is not null);
+
+    public string For(ITypeSymbol type)
+    {
+        var name = NameOf(type);
+        if (Shared.TryGetValue(name, out var shared))
+            return "LuaValues." + shared;
+        if (declared.TryGetValue(name, out var field))
+            return field;
+
+        // Each in a class of its own, so that it is made only when a script first needs it.
+        var holder = "Converter" + declared.Count;
+        declared[name] = holder + ".Value";
+        var (converter, arguments) = Choose(type, name);
+        Declarations.AppendLine(
+            $"    private static class {holder} {{ public static readonly {converter} Value = new({arguments}); }}");
+        return declared[name];
+    }
+
+    /// <summary>The expression that reads a value; nil passes only where the type is nullable.</summary>
+    public string Read(ITypeSymbol type, string stack, object index) =>
+        $"{For(type)}.{(TakesNil(type) ? "ReadOrNull" : "Read")}({stack}, {index})";
+
+    public string Match(ITypeSymbol type, int index) =>
+        $"{For(type)}.{(TakesNil(type) ? "MatchOrNil" : "Match")}(stack, {index})";
+
+    private static bool TakesNil(ITypeSymbol type) =>
+        type.IsReferenceType && type.NullableAnnotation == NullableAnnotation.Annotated;
+
+    private (string Converter, string Arguments) Choose(ITypeSymbol type, string name) => type switch
+    {
+        { TypeKind: TypeKind.Enum } => ($"EnumConverter<{name}>", ""),
+        IArrayTypeSymbol array => List(name, array.ElementType, "items"),
+        INamedTypeSymbol { DelegateInvokeMethod: { } call } =>
+            ($"CallbackConverter<{name}>", $"{WrapFunction(call)}, {InvokeDelegate(call)}"),
+        INamedTypeSymbol { Name: "Nullable", TypeArguments: { Length: 1 } inner } =>
+            ($"NullableConverter<{NameOf(inner[0])}>", For(inner[0])),
+        INamedTypeSymbol
+        {
+            Name: "List" or "IList" or "IReadOnlyList" or "ICollection" or "IReadOnlyCollection" or "IEnumerable",
+            TypeArguments: { Length: 1 } item,
+        } => List(name, item[0], "[.. items]"),
+        INamedTypeSymbol
+        {
+            Name: "Dictionary" or "IDictionary" or "IReadOnlyDictionary", TypeArguments: { Length: 2 } pair,
+        } => ($"DictionaryConverter<{name}, {NameOf(pair[0])}, {NameOf(pair[1])}>", $"{For(pair[0])}, {For(pair[1])}"),
+        _ => ($"HandleConverter<{name}>", ""),
+    };
+
+    private (string, string) List(string name, ITypeSymbol item, string build) =>
+        ($"ListConverter<{name}, {NameOf(item)}>", $"{For(item)}, static items => {build}");
+
+    private string WrapFunction(IMethodSymbol call)
+    {
+        var names = string.Join(", ", call.Parameters.Select(parameter => "a" + parameter.Ordinal));
+        var pushes = string.Concat(call.Parameters.Select(p => $"{For(p.Type)}.Push(call.Stack, a{p.Ordinal}); "));
+        var (skip, finish) = call.ReturnsVoid
+            ? ("return;", "call.Call();")
+            : ("return default;",
+                $"call.Call(1); return {For(call.ReturnType)}.ReadOrNull(call.Stack, LuaFunction.FirstResult);");
+        return $"static function => ({names}) => "
+            + $"{{ if (!function.IsAlive) {skip} using var call = function.Begin(); {pushes}{finish} }}";
+    }
+
+    private string InvokeDelegate(IMethodSymbol call)
+    {
+        var arguments = call.Parameters.Select(parameter => Read(parameter.Type, "stack", parameter.Ordinal + 2));
+        var invoke = $"callback({string.Join(", ", arguments)})";
+        return "static (callback, stack) => "
+            + (call.ReturnsVoid ? $"{{ {invoke}; return 0; }}" : $"{For(call.ReturnType)}.Return(stack, {invoke})");
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using static Quorvel.Scripting.LuaApi;
+
+namespace Quorvel.Scripting;
+
+/// <summary>One LuaJIT state. Only the frame's thread may touch it.</summary>
+public sealed class LuaState : IDisposable
+{
+    /// <summary>The script that <see cref="Start"/> runs. It ships in the Lua folder, so an update can mend it.</summary>
+    public const string BaseScriptName = "Binding.lua";
+
+    // Every call into Lua gets a thread of its own. So the C# side always has room on its stack, however deep the
+    // calling script is, and endless Lua -> C# -> Lua recursion ends in an error before the process's stack does.
+    private readonly nint[] threads = new nint[128];
+    private readonly Dictionary<string, LuaFunction> functions = [];
+    private readonly Dictionary<string, LuaFunction> supportFunctions = [];
+    private readonly ConcurrentQueue<int> abandoned = new();
+    private readonly Func<string, byte[]?> readScript;
+    private int depth;
+
+    /// <param name="readScript">A script's code by its path, or null. Scripts load nothing any other way.</param>
+    public LuaState(Func<string, byte[]?> readScript)
+    {
+        this.readScript = readScript;
+        LuaLibraries.LoadLuaJit();
+        var main = threads[0] = luaL_newstate();
+        luaL_openlibs(main);
+        for (var i = 1; i < threads.Length; i++)
+        {
+            threads[i] = lua_newthread(main);
+            luaL_ref(main, Registry);
+        }
+
+        Classes = new ClassTable(this);
+        Handles = new HandleTable(this);
+        Support = RunBootstrap();
+        ErrorHandler = SupportFunction("traceback").Reference;
+        Handles.Open();
+        Classes.Add(CollectionClasses.All);
+        OpenLibraries();
+    }
+
+    public static byte[] BaseScript => EmbeddedScript(BaseScriptName);
+
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>How many C# objects Lua holds.</summary>
+    public int HandleCount => Handles.Count;
+
+    public long MemoryInUse => lua_gc(threads[0], GcCount, 0) * 1024L;
+
+    internal HandleTable Handles { get; }
+
+    internal ClassTable Classes { get; }
+
+    internal CallbackCache Callbacks { get; } = new();
+
+    internal BoundFunctions Functions { get; } = new();
+
+    /// <summary>The Lua half of the binding: what Bootstrap.lua returned.</summary>
+    internal LuaTable Support { get; }
+
+    internal int ErrorHandler { get; }
+
+    /// <summary>Makes classes visible to scripts. Each is set up only when a script first uses it.</summary>
+    public void Bind(IEnumerable<LuaClass> classes) => Classes.Add(classes);
+
+    /// <summary>Gives scripts a module of C# functions, for <c>require</c>.</summary>
+    public void AddModule(string name, params LuaMember[] members) =>
+        SupportFunction("addModule").Call(name, Classes.Describe(name, members));
+
+    /// <summary>Runs the base script.</summary>
+    public void Start() => DoFile(BaseScriptName);
+
+    public void DoFile(string path) => SupportFunction("dofile").Call(path);
+
+    public object?[] DoString(string code, string chunkName = "chunk") =>
+        SupportFunction("doString").Call(code, chunkName);
+
+    /// <summary>A global function by its dotted name. Once found it is kept, whatever scripts assign later.</summary>
+    public LuaFunction? GetFunction(string name)
+    {
+        if (functions.GetValueOrDefault(name) is { IsAlive: true } known)
+            return known;
+
+        using var call = SupportFunction("findFunction").Begin();
+        call.Stack.Push(name);
+        call.Call(results: 1);
+        if (!call.Stack.IsNil(LuaFunction.FirstResult))
+            return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult);
+        if (EngineLog.Enabled)
+            EngineLog.Info($"Lua function {name} is not defined");
+        return null;
+    }
+
+    public LuaTable NewTable()
+    {
+        using var scratch = Borrow();
+        scratch.Stack.PushTable();
+        return new LuaTable(scratch.Stack, 1);
+    }
+
+    /// <summary>Lets go of what one side no longer uses. Cheap enough for every frame.</summary>
+    public void Tidy()
+    {
+        Handles.ForgetDestroyed(budget: 256);
+        if (abandoned.IsEmpty)
+            return;
+        while (abandoned.TryDequeue(out var reference))
+            Release(reference);
+        Callbacks.Prune();
+    }
+
+    public void CollectGarbage()
+    {
+        Handles.ForgetDestroyed(budget: int.MaxValue);
+        Tidy();
+        SupportFunction("collect").Call();
+    }
+
+    public BorrowedStack Borrow()
+    {
+        ObjectDisposedException.ThrowIf(!IsAlive, this);
+        if (depth == threads.Length)
+            throw new LuaException("calls between Lua and C#, or the tables passed, nest too deeply");
+        return new BorrowedStack(new LuaStack(this, threads[depth++]));
+    }
+
+    /// <summary>If a script is running, the state closes as it returns.</summary>
+    public void Dispose()
+    {
+        if (!IsAlive)
+            return;
+        IsAlive = false;
+        if (depth == 0)
+            Close();
+    }
+
+    internal void GiveBack(LuaStack stack)
+    {
+        lua_settop(stack.Thread, 0);
+        if (--depth == 0 && !IsAlive)
+            Close();
+    }
+
+    internal LuaFunction SupportFunction(string name)
+    {
+        if (!supportFunctions.TryGetValue(name, out var function))
+            function = supportFunctions[name] = (LuaFunction)Support[name]!;
+        return function;
+    }
+
+    internal void Release(int reference)
+    {
+        using var scratch = Borrow();
+        luaL_unref(scratch.Stack.Thread, Registry, reference);
+    }
+
+    /// <summary>For the finalizer's thread, which must not touch the state.</summary>
+    internal void ReleaseLater(int reference) => abandoned.Enqueue(reference);
+
+    private static byte[] EmbeddedScript(string name)
+    {
+        using var stream = typeof(LuaState).Assembly.GetManifestResourceStream(name)!;
+        var code = new byte[stream.Length];
+        stream.ReadExactly(code);
+        return code;
+    }
+
+    private LuaTable RunBootstrap()
+    {
+        var native = Classes.Describe("binding",
+        [
+            new("read", MemberKind.Function, ReadScript),
+            new("describe", MemberKind.Function, Classes.DescribeForLua),
+            new("release", MemberKind.Function, Handles.Release),
+            new("tostring", MemberKind.Function, static (stack, _) =>
+                LuaValues.Text.Return(stack, stack.ToHandle(1)?.ToString() ?? "released handle")),
+        ]);
+
+        using var scratch = Borrow();
+        var (stack, code) = (scratch.Stack, EmbeddedScript("Bootstrap.lua"));
+        luaL_loadbuffer(stack.Thread, code, (nuint)code.Length, "=binding");
+        native.Push(stack);
+        return lua_pcall(stack.Thread, 1, 1, 0) == 0 ? new LuaTable(stack, 1) : throw new LuaException(stack.ToText(-1));
+    }
+
+    private int ReadScript(LuaStack stack, int count) =>
+        LuaValues.Bytes.Return(stack, readScript(LuaValues.Text.Read(stack, 1)));
+
+    private void OpenLibraries()
+    {
+        foreach (var (module, library, entry) in LuaLibraries.All)
+        {
+            using var call = SupportFunction("openLibrary").Begin();
+            call.Stack.Push(module);
+            lua_pushcclosure(call.Stack.Thread, NativeLibrary.GetExport(NativeLibrary.Load(library), entry), 0);
+            call.Call();
+        }
+    }
+
+    private void Close()
+    {
+        lua_close(threads[0]);
+        Functions.Free();
+        Handles.Clear();
+        functions.Clear();
+    }
+}
