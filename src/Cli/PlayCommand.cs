@@ -1,0 +1,30 @@
+using System.CommandLine;
+using Quorvel.Desktop;
+
+namespace Quorvel.Cli;
+
+internal static class PlayCommand
+{
+    public static Command Create()
+    {
+        var package = new Option<string>("--package") { Description = "The installed app.", Required = true };
+        var data = new Option<string>("--data") { Description = "The persistent data folder.", Required = true };
+        var headless = new Option<bool>("--headless") { Description = "Run with no window and no sound." };
+        var scene = new Option<string>("--scene") { Description = "The first scene.", DefaultValueFactory = _ => "Game" };
+        var frames = new Option<uint?>("--frames") { Description = "Quit after so many frames." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Make each frame 1/30 s, without sleeping." };
+        var set = new Option<string[]>("--set") { Description = "KEY=VALUE, over the package's settings." };
+
+        var command = new Command("play", "Run a package.") { package, data, headless, scene, frames, fixedStep, set };
+        command.SetAction(given => Player.Run(
+            new PlayOptions(given.GetRequiredValue(package), given.GetRequiredValue(data))
+            {
+                Headless = given.GetValue(headless),
+                Scene = given.GetRequiredValue(scene),
+                Frames = (int?)given.GetValue(frames),
+                FixedStep = given.GetValue(fixedStep),
+                Overrides = given.GetValue(set) ?? [],
+            }));
+        return command;
+    }
+}

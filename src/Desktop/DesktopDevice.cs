@@ -1,0 +1,25 @@
+namespace Quorvel.Desktop;
+
+/// <summary>A desktop that reports itself as whatever phone the settings describe.</summary>
+public sealed class DesktopDevice(string package, string data, Settings settings, IDisplay display) : IDevice
+{
+    public DevicePlatform Platform => settings.Platform;
+
+    public NetworkKind Network => settings.Network;
+
+    public string AppDataPath { get; } = Absolute(package);
+
+    public string ContentPath => $"{AppDataPath}/{PackageLayout.Content}";
+
+    public string PersistentDataPath { get; } = Absolute(data);
+
+    public string TemporaryCachePath => PersistentDataPath + "/cache";
+
+    public bool KeepScreenAwake
+    {
+        get;
+        set => display.KeepAwake(field = value);
+    }
+
+    private static string Absolute(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+}

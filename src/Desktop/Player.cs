@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Quorvel.Desktop;
+
+/// <summary>An installed package, running.</summary>
+public sealed class Player : IDisposable
+{
+    private const double FixedStepSeconds = 1.0 / 30;
+
+    private readonly PlayOptions options;
+    private readonly IDisplay display;
+    private readonly World world;
+
+    /// <exception cref="UsageException">The package, the settings or the data folder cannot be used.</exception>
+    public Player(PlayOptions options)
+    {
+        this.options = options;
+        var settings = Settings.Current = ReadSettings();
+        display = options.Headless ? new HeadlessDisplay() : new SdlWindow("Quorvel", 1280, 720);
+        world = Start(new DesktopDevice(options.Package, options.Data, settings, display));
+    }
+
+    /// <summary>Plays until the app quits or the frames run out.</summary>
+    /// <returns>The exit status.</returns>
+    public static int Run(PlayOptions options)
+    {
+        using var player = new Player(options);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
+        for (var frame = 0; frame != options.Frames && !player.world.IsQuitting; frame++)
+            player.RunFrame();
+        return 0;
+    }
+
+    public void RunFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        display.PumpEvents(world);
+        if (options.FixedStep)
+            world.Step(FixedStepSeconds);
+        else
+            world.Step();
+        display.Present();
+        if (!options.FixedStep)
+            SleepOutFrame(Stopwatch.GetElapsedTime(start));
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        display.Dispose();
+    }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, World world)
+    {
+        var asked = false;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            // A second signal is let through, in case a script never gives the frame back.
+            context.Cancel = !asked;
+            asked = true;
+            world.Post(world.Quit);
+        });
+    }
+
+    private static void SleepOutFrame(TimeSpan spent)
+    {
+        if (Clock.TargetFrameRate <= 0)
+            return;
+        var left = TimeSpan.FromSeconds(1.0 / Clock.TargetFrameRate) - spent;
+        if (left > TimeSpan.Zero)
+            Thread.Sleep(left);
+    }
+
+    private Settings ReadSettings()
+    {
+        var file = Path.Combine(options.Package, Settings.FileName);
+        if (!File.Exists(file))
+            throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
+        try
+        {
+            var settings = Settings.Parse(File.ReadAllText(file));
+            foreach (var assignment in options.Overrides)
+            {
+                if (assignment.Split('=', 2) is not [var key, var value])
+                    throw new FormatException($"\"{assignment}\" is not of the form KEY=VALUE");
+                settings.Set(key, value);
+            }
+            return settings;
+        }
+        catch (FormatException error)
+        {
+            throw new UsageException(error.Message);
+        }
+    }
+
+    private World Start(DesktopDevice device)
+    {
+        try
+        {
+            Directory.CreateDirectory(device.TemporaryCachePath);
+            var world = new World(device, new AssetFolder(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
+            world.Log.Output = Console.Error;
+            InstallScripts(device);
+            ShellBoot.Start(options.Scene);
+            return world;
+        }
+        catch (Exception error) when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException(error.Message);
+        }
+    }
+
+    private static void InstallScripts(IDevice device)
+    {
+        var packaged = Path.Combine(device.ContentPath, "lua");
+        foreach (var file in Directory.GetFiles(packaged, "*", SearchOption.AllDirectories))
+            AtomicFile.Copy(file, AppShell.Util.LuaDirectory + Path.GetRelativePath(packaged, file));
+    }
+}

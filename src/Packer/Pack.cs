@@ -1,0 +1,21 @@
+namespace Quorvel.Packer;
+
+/// <summary>Turns a content folder into an app package.</summary>
+public static class Pack
+{
+    /// <exception cref="UsageException">The content cannot be packed; the message names the file.</exception>
+    public static void Run(PackOptions options)
+    {
+        var scripts = Scripts.Read(options.Lua ?? Path.Combine(options.Content, "lua"));
+        var package = Path.Combine(options.Out, "package");
+        if (Directory.Exists(package))
+            Directory.Delete(package, recursive: true);
+
+        AtomicFile.Write(Path.Combine(package, Settings.FileName), "{}");
+        var builtIn = Path.Combine(options.Content, "builtin");
+        foreach (var file in Directory.GetFiles(builtIn, "*", SearchOption.AllDirectories))
+            AtomicFile.Copy(file, Path.Combine(package, PackageLayout.BuiltIn, Path.GetRelativePath(builtIn, file)));
+        foreach (var (path, code) in scripts)
+            AtomicFile.Write(Path.Combine(package, PackageLayout.Content, "lua", path), Scripts.Scramble(path, code));
+    }
+}

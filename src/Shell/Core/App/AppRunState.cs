@@ -1,0 +1,51 @@
+using Quorvel.Platform;
+
+namespace Quorvel.Core;
+
+/// <summary>The state in which the shell is a Lua host.</summary>
+public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, "AppRun")
+{
+    private readonly ZuzuvEveviv app = ZuzuvEveviv.Instance;
+    private bool isInited;
+
+    public override void OnEnter(QuorvelFSMState? pre)
+    {
+        try
+        {
+            PersistentDataMgr.SetInt(DevirConst.RunningKey, 1);
+            Logger.Infor("游戏开始运行");
+            StartModules();
+            isInited = true;
+        }
+        catch (Exception error)
+        {
+            CrashReport.InitFaild("Run:", error);
+        }
+    }
+
+    // Nothing is caught here: a script's error ends this frame's work, and the next frame starts afresh.
+    public override void Update(float deltaTime, float unscaleTime)
+    {
+        if (!isInited)
+            return;
+        for (var i = 0; i < app.ModuleCount; i++)
+            app.ModuleAt(i).OnUpdate(deltaTime, unscaleTime);
+    }
+
+    public override void OnLeave(QuorvelFSMState? next) => app.RemoveAllModules();
+
+    // All are registered before any is initialised, because Main() may already use any of them.
+    private void StartModules()
+    {
+        app.AddModule(new NativeModule());
+        app.AddModule(new InputModule());
+        app.AddModule(new LuaModule());
+
+        for (var i = 0; i < app.ModuleCount; i++)
+        {
+            var module = app.ModuleAt(i);
+            if (!module.Initialize(app))
+                Logger.Error($"Error : GameModule({module.Name}) Initialize false.");
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quorvel.Core;
+
+public enum GameStateType : uint
+{
+    AppStartup,
+    AppUpdate,
+    AppRun,
+}

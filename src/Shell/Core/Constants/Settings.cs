@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quorvel.Core;
+
+/// <summary>
+/// What differs from one build or deployment to the next. Each property is a key of the package's settings.json
+/// and of <c>--set</c>.
+/// </summary>
+public sealed partial class Settings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Set before the first scene loads.</summary>
+    public static Settings Current { get; set; } = new();
+
+    public bool DebugMode { get; set; }
+
+    public bool LocalHotfix { get; set; }
+
+    /// <summary>Keeps the engine log on in a release build, to find out why a start or an update fails.</summary>
+    public bool VerboseLog { get; set; }
+
+    public DevicePlatform Platform { get; set; } = DevicePlatform.Android;
+
+    public NetworkKind Network { get; set; } = NetworkKind.Lan;
+
+    /// <summary>The device's language code; empty to ask the system.</summary>
+    public string Language { get; set; } = "";
+
+    /// <summary>In bytes; unset to ask the system.</summary>
+    public long? FreeDiskSpace { get; set; }
+
+    /// <summary>A WAV file that is heard in place of the recording device.</summary>
+    public string Microphone { get; set; } = "";
+
+    /// <summary>The update-info server: scheme, host and, if need be, port and leading path.</summary>
+    public string UpdateServer { get; set; } = "https://update.quorvel.example";
+
+    /// <summary>The content-delivery server, in the same form.</summary>
+    public string ContentServer { get; set; } = "https://cdn.quorvel.example";
+
+    /// <summary>A web server for the scripts' own use.</summary>
+    public string WebUrl { get; set; } = "http://localhost:6688/";
+
+    /// <exception cref="FormatException">The text is no JSON object of known keys and fitting values.</exception>
+    public static Settings Parse(string json)
+    {
+        var settings = new Settings();
+        try
+        {
+            using var document = JsonDocument.Parse(json, FieldReader.Syntax);
+            foreach (var entry in document.RootElement.EnumerateObject())
+                settings.Set(entry.Name, entry.Value.ToString());
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        {
+            throw new FormatException($"{FileName} is not a JSON object", error);
+        }
+        return settings;
+    }
+
+    /// <exception cref="FormatException">The key is unknown, or the value does not fit it.</exception>
+    public void Set(string key, string value)
+    {
+        var member = StoredMember.Of(typeof(Settings)).FirstOrDefault(member => member.Name == key)
+            ?? throw new FormatException($"\"{key}\" is not a setting");
+        var type = Nullable.GetUnderlyingType(member.Type) ?? member.Type;
+        try
+        {
+            member.Set(this, type.IsEnum ? ParseName(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
+        }
+        catch (Exception error) when (error is FormatException or OverflowException)
+        {
+            throw new FormatException($"\"{value}\" is not a value for the setting {key}", error);
+        }
+    }
+
+    private static object ParseName(Type type, string name) =>
+        Enum.TryParse(type, name, ignoreCase: true, out var value) && Enum.IsDefined(type, value)
+            ? value
+            : throw new FormatException();
+}

@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace Quorvel.Core;
+
+/// <summary>What a player does to run the shell in a new world.</summary>
+public static class ShellBoot
+{
+    /// <summary>Makes the shell's components and kinds of asset known to templates.</summary>
+    public static void RegisterTypes()
+    {
+        ComponentTypes.Register(Assembly.Load("Quorvel.Widgets"));
+        ComponentTypes.Register(Assembly.Load("Quorvel.Skeletons"));
+        ComponentTypes.Register(typeof(ShellBoot).Assembly);
+    }
+
+    public static void Start(string scene)
+    {
+        RegisterTypes();
+        Scene.LoadNow(scene);
+    }
+}
