@@ -1,0 +1,37 @@
+using Quorvel.Core;
+using Quorvel.Desktop;
+
+namespace Quorvel.Bench;
+
+/// <summary>The shell in this process, headless, stepped by hand and already in its run state.</summary>
+internal sealed class RunningShell : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Player player;
+
+    public RunningShell(string mainScript)
+    {
+        folder.Write("lua/Main.lua", mainScript);
+        Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"]).EnsureSuccess();
+        player = new Player(new PlayOptions(folder["out/package"], folder["data"])
+        {
+            Headless = true,
+            FixedStep = true,
+            Scene = "Game",
+        });
+        while (ZuzuvEveviv.Module<LuaModule>() is null)
+            Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            player.RunFrame();
+    }
+
+    public void Dispose()
+    {
+        player.Dispose();
+        folder.Dispose();
+    }
+}

@@ -1,0 +1,68 @@
+# Shared by ./run and ./test: installs what is missing and builds what has changed. Messages go to standard error.
+
+build=$root/.build
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+play_packages=(
+    libluajit-5.1-2 lua-lpeg lua-socket lua-cjson libspeex1 tzdata
+    libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
+    libfontconfig1 fonts-dejavu-core fonts-wqy-microhei
+)
+test_packages=(xvfb xdotool nginx-light protobuf-compiler espeak-ng)
+bench_packages=(xvfb love nginx-light curl unzip espeak-ng)
+
+say() { echo "quorvel: $*" >&2; }
+
+fail() {
+    say "$@"
+    exit 1
+}
+
+install_packages() {
+    if ! command -v dpkg-query >/dev/null; then return; fi
+    local installed missing=() package
+    installed=$'\n'$(dpkg-query --show --showformat='${db:Status-Status} ${Package}\n' "$@" 2>/dev/null || true)$'\n'
+    for package in "$@"; do
+        [[ $installed == *$'\n'"installed $package"$'\n'* ]] || missing+=("$package")
+    done
+    # ICU's package is named after its version; this one always depends on the current one.
+    compgen -G '/usr/lib/*/libicuuc.so.*' >/dev/null || missing+=(libicu-dev)
+    ((${#missing[@]})) || return 0
+
+    local apt=(env DEBIAN_FRONTEND=noninteractive apt-get -qq -o DPkg::Lock::Timeout=300)
+    if ((EUID != 0)); then
+        sudo -n true 2>/dev/null || fail "packages are missing. Run: sudo apt-get install ${missing[*]}"
+        apt=(sudo -n "${apt[@]}")
+    fi
+    say "installing ${missing[*]}"
+    "${apt[@]}" update >&2 || true
+    "${apt[@]}" install -y --no-install-recommends "${missing[@]}" >/dev/null \
+        || fail "the packages did not install. Run: sudo apt-get install ${missing[*]}"
+}
+
+# is_stale STAMP FOLDER...: has anything been changed, added or removed since the stamp was made?
+is_stale() {
+    local stamp=$1
+    shift
+    [[ ! -e $stamp || -n $(find "$@" "$root"/Directory.*.props -newer "$stamp" -print -quit) ]]
+}
+
+# publish NAME PROJECT FOLDER...: builds the project into .build/NAME, if the folders have changed.
+publish() {
+    local name=$1 project=$2 stamp=$build/$1.stamp
+    shift 2
+    is_stale "$stamp" "$@" || return 0
+    command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed"
+    mkdir -p "$build"
+    (
+        flock 9
+        is_stale "$stamp" "$@" || exit 0
+        say "building the $name"
+        touch "$stamp.new"
+        # The build's background servers must not inherit the lock.
+        dotnet publish "$root/$project" -c Release -o "$build/$name" -v quiet >&2 9>&- || exit 1
+        mv "$stamp.new" "$stamp"
+    ) 9>"$build/lock" || fail "the build failed"
+}
+
+publish_player() { publish player src/Cli/Cli.csproj "$root/src"; }

@@ -1,0 +1,31 @@
+namespace Quorvel.Scenarios.Core;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--set Colour=red", "\"Colour\" is not a setting")]
+    [InlineData("--set Network=pigeon", "\"pigeon\" is not a value for the setting Network")]
+    [InlineData("--frames soon", "soon")]
+    [InlineData("--loudly", "--loudly")]
+    public void Bad_arguments_get_one_clear_line(string arguments, string complaint)
+    {
+        using var scenario = new Scenario();
+        scenario.Arguments.AddRange(arguments.Split(' '));
+        using var player = scenario.Start("");
+        AssertRefused(player.WaitForExit(), complaint);
+    }
+
+    [Fact]
+    public void A_folder_that_is_no_package_gets_one_clear_line()
+    {
+        using var folder = new TempFolder();
+        var outcome = Checkout.RunQuorvel("play", "--headless", "--package", folder.Root, "--data", folder["data"]);
+        AssertRefused(outcome, "is not a package");
+    }
+
+    private static void AssertRefused(Outcome outcome, string complaint)
+    {
+        Assert.Equal(2, outcome.Status);
+        Assert.Contains(complaint, Assert.Single(outcome.Errors));
+    }
+}

@@ -1,0 +1,120 @@
+using Quorvel.Scripting;
+
+namespace Quorvel.Unit.Scripting;
+
+public sealed class BindingTests : WorldTest
+{
+    private readonly LuaState lua = new(_ => null);
+
+    public BindingTests()
+    {
+        lua.Bind(LuaBindings.All);
+        Gadget.Handler = null;
+    }
+
+    public override void Dispose()
+    {
+        lua.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("return Gadget.Kind('1'), Gadget.Kind(1), Gadget.Kind(1.5), Gadget.Kind(g), Gadget.Kind(g, 2)", "text int float gadget gadget2")]
+    [InlineData("return Gadget.Halve(7)", "False 3 1")]
+    [InlineData(@"return Gadget.Reverse('a\0\255') == '\255\0a', Gadget.Reverse('') == ''", "True True")]
+    [InlineData("return Gadget.Total({ 1, 2 }, { a = 4 }), Gadget.Total({}, nil)", "7 0")]
+    [InlineData("return Gadget.Flip(Gadget.Mode.Off), Gadget.Limit, g.Serial == 2 ^ 40", "5 3 True")]
+    [InlineData("g.Label = 'ação' g.Place = { x = 1, y = 2 } g.Tint = { 1, 0, 0 } return g.Label, g.Place.y, g.Tint.a", "ação 2 1")]
+    [InlineData("g.Numbers[1] = 5 return g.Numbers[0], g.Numbers[1], g.Numbers.Length, #g.Numbers:ToTable()", "10 5 2 2")]
+    [InlineData("g.Twin = g return g.Twin == g, ({ [g] = 'key' })[g.Twin]", "True key")]
+    [InlineData("return Gizmo.New():Describe(), Gadget.Describe(Gizmo.New()), Gizmo.Limit", "gizmo gizmo 3")]
+    [InlineData("return Gadget.Apply(function(n) return n * 2 end, 21)", "42")]
+    [InlineData("return coroutine.wrap(function() return Gadget.Apply(function(n) return -n end, 1) end)()", "-1")]
+    [InlineData("return Gadget.ToJson({ list = { 1, 2.5, 'é' } })", """{"list":[1,2.5,"é"]}""")]
+    [InlineData("local o = SceneObject.New('o') o:DestroyNow() o:Destroy() return o.IsAlive", "False")]
+    public void Values_cross_by_the_conventions(string code, string expected) =>
+        Assert.Equal(expected, string.Join(' ', Run(code).Select(Quorvel.Core.Invariant.Text)));
+
+    [Theory]
+    [InlineData("Gadget.Halve('seven')", "Gadget.Halve: bad argument #1 (number expected, got string)")]
+    [InlineData("Gadget.Halve(0 / 0)", "Gadget.Halve: bad argument #1 (NaN is out of range")]
+    [InlineData("Gadget.Halve(2 ^ 31)", "out of range")]
+    [InlineData("Gadget.Halve(1, 2)", "invalid arguments to method: Gadget.Halve")]
+    [InlineData("Gadget.Kind(true)", "invalid arguments to method: Gadget.Kind")]
+    [InlineData("Gadget.Reverse(nil)", "(string expected, got nil)")]
+    [InlineData("Gadget.Total({ 1, {} }, nil)", "bad argument #1 (in the table: number expected, got table)")]
+    [InlineData("g.Describe(io.stdout)", "Gadget.Describe: bad self (Gadget expected, got userdata)")]
+    [InlineData("g.Twin = newproxy()", "Gadget.Twin: bad value")]
+    [InlineData("g.Place = setmetatable({}, { __index = error })", "({x, y, z} expected, got table)")]
+    [InlineData("g.Serial = 1", "Gadget.Serial cannot be assigned")]
+    [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
+    [InlineData("local _ = Gadget.Hidden", "Gadget.Hidden: no such member")]
+    [InlineData("local _ = Gizmo.New().Unmarked", "Gizmo.Unmarked: no such member")]
+    [InlineData("local _ = g.Numbers[2]", "index 2 is outside 0 to 1")]
+    [InlineData("Gadget.Fail()", "Gadget.Fail: out of order")]
+    [InlineData("local o = SceneObject.New() o:DestroyNow() o:SetActive(true)", "SceneObject.SetActive: bad self (the object has been destroyed)")]
+    [InlineData("Gadget.Apply(function() error('inner') end, 1)", "Gadget.Apply: script.lua:2: inner")]
+    [InlineData("Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
+    [InlineData("coroutine.wrap(function() Gadget.Apply(coroutine.yield, 1) end)()", "yield")]
+    [InlineData("local function again() return Gadget.Apply(again, 1) end again()", "nest too deeply")]
+    [InlineData("local t = {} t.t = t Gadget.ToJson(t)", "Gadget.ToJson")]
+    [InlineData("local function deep() return 1 + deep(Gadget.Apply(math.abs, 1), g.Place) end deep()", "stack overflow")]
+    public void A_misuse_is_a_Lua_error_with_its_line_and_the_state_lives_on(string code, string message)
+    {
+        var error = Assert.Throws<LuaException>(() => Run(code));
+
+        Assert.Contains("script.lua:2:", error.Message);
+        Assert.Contains(message, error.Message);
+        Assert.Equal([3.0], Run("return Gadget.Limit"));
+    }
+
+    [Fact]
+    public void A_failing_finalizer_does_not_unwind_through_the_binding() => Assert.Equal([true], Run("""
+        local finalized = false
+        for _ = 1, 20000 do
+            getmetatable(newproxy(true)).__gc = function() finalized = true error("in __gc") end
+            Gadget.Reverse(("x"):rep(100))
+            Gadget.New()
+        end
+        return finalized
+        """));
+
+    [Fact]
+    public void Handlers_can_be_added_removed_and_called_and_fall_silent_with_their_state()
+    {
+        var heard = Run("""
+            local heard = ""
+            local function a(n) heard = heard .. "a" .. n end
+            local function b(n) heard = heard .. "b" .. n end
+            Gadget.Handler = a
+            Gadget.Handler = Gadget.Handler + b
+            Gadget.Fire(1)
+            Gadget.Handler = Gadget.Handler - a
+            Gadget.Handler(2)
+            return heard
+            """);
+
+        Assert.Equal(["a1b1b2"], heard);
+        lua.Dispose();
+        Gadget.Fire(3);
+    }
+
+    [Fact]
+    public void Handles_that_Lua_drops_free_their_slots_and_a_dying_handle_does_not_take_its_successor()
+    {
+        Run("""
+            kept = Gadget.New()
+            kept.Twin = Gadget.New()
+            for i = 1, 50000 do
+                local twin = kept.Twin
+                Gadget.New()
+                assert(twin == kept.Twin and twin.Label == "")
+            end
+            """);
+        lua.CollectGarbage();
+
+        Assert.Equal(1, lua.HandleCount);
+    }
+
+    private object?[] Run(string code) => lua.DoString("local g = Gadget.New()\n" + code, "script.lua");
+}

@@ -1,0 +1,55 @@
+using Quorvel.Core;
+using Quorvel.Desktop;
+
+// There is one current world, so tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Quorvel.Unit;
+
+/// <summary>A new world for each test, stepped by hand. An uncaught error that the test did not take fails it.</summary>
+public abstract class WorldTest : IDisposable
+{
+    protected const double FrameSeconds = 1.0 / 30;
+
+    private readonly List<Exception> uncaught = [];
+
+    protected WorldTest()
+    {
+        Settings.Current = new Settings();
+        ShellBoot.RegisterTypes();
+        var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, new HeadlessDisplay());
+        World = new World(device, new AssetFolder(Checkout.PathOf("content/builtin")));
+        World.Log.Written += (message, _, kind) => Log.Add((kind, message));
+        World.Log.Uncaught += uncaught.Add;
+    }
+
+    protected TempFolder Folder { get; } = new();
+
+    protected World World { get; }
+
+    protected List<(LogKind Kind, string Message)> Log { get; } = [];
+
+    public virtual void Dispose()
+    {
+        World.Dispose();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+        Assert.Empty(uncaught);
+    }
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
+
+    protected void Step(int frames = 1, double seconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+            World.Step(seconds);
+    }
+
+    protected List<Exception> TakeUncaught()
+    {
+        var taken = uncaught.ToList();
+        uncaught.Clear();
+        return taken;
+    }
+}
