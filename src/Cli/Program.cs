@@ -7,6 +7,7 @@ const int BadUsage = 2;
 var root = new RootCommand("Quorvel, the client shell. With no command it packs the sample game and plays it.")
 {
     PackCommand.Create(),
+    ServeCommand.Create(),
     PlayCommand.Create(),
 };
 root.SetAction(_ => Sample.Run());
