@@ -39,6 +39,8 @@ public sealed class World : IDisposable
 
     internal SceneState Scene { get; } = new();
 
+    internal List<BundleFile> Bundles { get; } = [];
+
     internal ComponentSteps Steps { get; } = new();
 
     internal RoutineRunner Routines { get; } = new();

@@ -12,9 +12,8 @@ public static class Pack
             Directory.Delete(package, recursive: true);
 
         AtomicFile.Write(Path.Combine(package, Settings.FileName), "{}");
-        var builtIn = Path.Combine(options.Content, "builtin");
-        foreach (var file in Directory.GetFiles(builtIn, "*", SearchOption.AllDirectories))
-            AtomicFile.Copy(file, Path.Combine(package, PackageLayout.BuiltIn, Path.GetRelativePath(builtIn, file)));
+        foreach (var (path, bytes) in PackedContent.Build(options.Content).BuiltIn)
+            AtomicFile.Write(Path.Combine(package, PackageLayout.BuiltIn, path), bytes);
         foreach (var (path, code) in scripts)
             AtomicFile.Write(Path.Combine(package, PackageLayout.Content, "lua", path), Scripts.Scramble(path, code));
     }

@@ -11,6 +11,9 @@ public abstract class WorldTest : IDisposable
 {
     protected const double FrameSeconds = 1.0 / 30;
 
+    private static readonly Lazy<SortedDictionary<string, byte[]>> BuiltInFiles =
+        new(() => Packer.AssetSources.Read(Checkout.PathOf("content/builtin")));
+
     private readonly List<Exception> uncaught = [];
 
     protected WorldTest()
@@ -18,7 +21,7 @@ public abstract class WorldTest : IDisposable
         Settings.Current = new Settings();
         ShellBoot.RegisterTypes();
         var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, new HeadlessDisplay());
-        World = new World(device, new AssetFolder(Checkout.PathOf("content/builtin")));
+        World = new World(device, new AssetSet(BuiltInFiles.Value));
         World.Log.Written += (message, _, kind) => Log.Add((kind, message));
         World.Log.Uncaught += uncaught.Add;
     }

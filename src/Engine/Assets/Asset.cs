@@ -8,6 +8,9 @@ public interface IAssetSource
 {
     /// <summary>The same object for the same path while it lives; null when there is none.</summary>
     Entity? Load(string path);
+
+    /// <summary>Stops keeping loaded assets alive. Those that something else refers to stay as they are.</summary>
+    void ReleaseUnused() { }
 }
 
 /// <summary>A file that cannot be what its name says. The message names the file and the place in it.</summary>

@@ -10,6 +10,7 @@ public static class AssetTypes
     {
         [".prefab"] = Template.Parse,
         [".scene"] = Template.Parse,
+        [BundleManifest.Extension] = BundleManifest.Parse,
     };
 
     /// <summary>For the kinds of asset that live above the engine.</summary>

@@ -5,8 +5,13 @@ namespace Quorvel.Engine;
 /// <summary>Builds a template's tree from its JSON. docs/formats.md describes the format.</summary>
 internal sealed class TemplateReader(string path, IAssetSource references)
 {
+    // Bases multiply: ten small files can describe more nodes than there is memory for.
+    private const int MaxInheritedNodes = 50_000;
+
+    private readonly HashSet<Entity> inherited = [];
     private readonly List<(Component Component, JsonElement Json, string Node)> unfilled = [];
     private string place = "";
+    private int inheritedNodes;
 
     public SceneObject Read(byte[] bytes)
     {
@@ -37,8 +42,10 @@ internal sealed class TemplateReader(string path, IAssetSource references)
             ?? throw new FormatException("a child has no name");
         var nodePath = parentPath + name;
         place = $"node \"{nodePath}\": ";
-        var layer = json.TryGetProperty("layer", out var own) ? ReadLayer(own) : parent?.Layer ?? Layers.Default;
-        var node = new SceneObject(name, activeSelf: true) { Layer = layer };
+        var node = Claim(parent?.Transform.Children.Select(child => child.SceneObject).Where(child => child.Name == name))
+            ?? CreateNode(json, name, parent);
+        if (json.TryGetProperty("layer", out var layer))
+            MoveToLayer(node, ReadLayer(layer));
         var values = new FieldReader(references, node);
 
         foreach (var member in json.EnumerateObject())
@@ -47,7 +54,7 @@ internal sealed class TemplateReader(string path, IAssetSource references)
             var value = member.Value;
             switch (member.Name)
             {
-                case "name" or "layer":
+                case "name" or "layer" or "base":
                     break;
                 case "active":
                     node.SetActive(value.GetBoolean());
@@ -67,7 +74,7 @@ internal sealed class TemplateReader(string path, IAssetSource references)
                     break;
                 case "children":
                     foreach (var child in value.EnumerateArray())
-                        ReadNode(child, node, nodePath + "/").Transform.Link(node.Transform);
+                        ReadNode(child, node, nodePath + "/");
                     break;
                 default:
                     throw new FormatException($"\"{member.Name}\" is not a member of a node");
@@ -76,12 +83,52 @@ internal sealed class TemplateReader(string path, IAssetSource references)
         return node;
     }
 
+    private SceneObject CreateNode(JsonElement json, string name, SceneObject? parent)
+    {
+        var node = json.TryGetProperty("base", out var basePath)
+            ? CopyBase(basePath.GetString() ?? "")
+            : new SceneObject(name, activeSelf: true);
+        node.Name = name;
+        if (parent is not null)
+        {
+            MoveToLayer(node, parent.Layer);
+            node.Transform.Link(parent.Transform);
+        }
+        return node;
+    }
+
+    private SceneObject CopyBase(string basePath)
+    {
+        var copy = TemplateCopier.Copy(references.Load(basePath) as SceneObject
+            ?? throw new FormatException($"the base template \"{basePath}\" was not found"));
+        foreach (var node in copy.Transform.Subtree())
+        {
+            if (++inheritedNodes > MaxInheritedNodes)
+                throw new FormatException($"its bases make more than {MaxInheritedNodes} nodes");
+            inherited.Add(node.SceneObject);
+            inherited.UnionWith(node.SceneObject.Components);
+        }
+        return copy;
+    }
+
+    /// <summary>The first that came with a base and has not been overridden yet.</summary>
+    private T? Claim<T>(IEnumerable<T>? candidates) where T : Entity =>
+        inherited.Count > 0 ? candidates?.FirstOrDefault(inherited.Remove) : null;
+
+    // What came with a base follows its node, unless the base gave it a layer of its own.
+    private static void MoveToLayer(SceneObject node, int layer)
+    {
+        var old = node.Layer;
+        foreach (var below in node.Transform.Subtree().Where(below => below.SceneObject.Layer == old))
+            below.SceneObject.Layer = layer;
+    }
+
     private void AttachComponent(SceneObject node, JsonElement json, string nodePath)
     {
         var name = json.TryGetProperty("type", out var given) ? given.GetString() : null;
         var type = ComponentTypes.Find(name ?? "") ?? throw new FormatException($"\"{name}\" is not a component type");
-        var component = ComponentTypes.Create(type);
-        node.Attach(component);
+        if (Claim(node.Components.Where(present => present.GetType() == type)) is not { } component)
+            node.Attach(component = ComponentTypes.Create(type));
         unfilled.Add((component, json, nodePath));
     }
 
