@@ -100,7 +100,7 @@ public sealed class Player : IDisposable
         try
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
-            var world = new World(device, new AssetFolder(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
+            var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
             world.Log.Output = Console.Error;
             InstallScripts(device);
             ShellBoot.Start(options.Scene);

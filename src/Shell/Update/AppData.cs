@@ -16,7 +16,7 @@ public sealed class AppData
     {
         try
         {
-            return LocalChannelData.Parse(BuiltIn.Load<TextFile>("Data/Channel")?.Text ?? "");
+            return LocalChannelData.Parse(ResourceManager.LoadTextAsset("Data/Channel"));
         }
         catch (Exception error)
         {

@@ -59,6 +59,7 @@ public sealed partial class ZuzuvEveviv : Component
     protected override void OnFrame()
     {
         FSM.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        ResourceManager.Update();
     }
 
     protected override void OnPause(bool paused) => ApplicationStateChange(paused);
@@ -68,6 +69,7 @@ public sealed partial class ZuzuvEveviv : Component
         Logger.Infor("------OnDestroy------");
         RemoveAllModules();
         FSM.Release();
+        UI.IMO.OnRelease();
     }
 
     // A pause carries the moment at which it began, a resume how long it lasted.

@@ -57,7 +57,8 @@ public sealed class DevirConst
 
     /// <summary>The server region: "pt" or "es".</summary>
     public static string GetServerCode() => ChooseServerCode(
-        AppData.ChannelData?.ChannelID, PersistentDataMgr.GetString(ServerCodeKey), Settings.Current.Language);
+        AppData.ChannelData?.ChannelID, PersistentDataMgr.GetString(ServerCodeKey),
+        UI.MultiLanguageUtil.GetSystemLanguageShort());
 
     /// <summary>Pins the region, so that a player who changes the device's language stays on the same server.</summary>
     internal static void StoreServerCode() =>

@@ -60,8 +60,7 @@ public sealed class Util
 
     public static void ClearMemory()
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        UnusedAssets.Unload();
         ZuzuvEveviv.Module<LuaModule>()?.LuaGC();
     }
 }

@@ -7,15 +7,19 @@ public sealed partial class LuaModule
 {
     private static void AttachHandlers()
     {
+        ResourceManager.InitCallBack += AssetLoadedFinish;
         NativeModule.CallBackNotify += HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify += HandleGameObjectNotify;
     }
 
     private static void DetachHandlers()
     {
+        ResourceManager.InitCallBack -= AssetLoadedFinish;
         NativeModule.CallBackNotify -= HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify -= HandleGameObjectNotify;
     }
+
+    private static void AssetLoadedFinish(string id, object? args) => Notify("LuaAPI.UI.OnNotify", [id, args]);
 
     private static void HandleNativeEvent(string csEvtId, object?[] args) =>
         Notify("LuaAPI.Native.OnNotify", [csEvtId, args]);
