@@ -13,9 +13,11 @@ internal static class PlayCommand
         var scene = new Option<string>("--scene") { Description = "The first scene.", DefaultValueFactory = _ => "Game" };
         var frames = new Option<uint?>("--frames") { Description = "Quit after so many frames." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Make each frame 1/30 s, without sleeping." };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file." };
         var set = new Option<string[]>("--set") { Description = "KEY=VALUE, over the package's settings." };
 
         var command = new Command("play", "Run a package.") { package, data, headless, scene, frames, fixedStep, set };
+        command.Add(screenshot);
         command.SetAction(given => Player.Run(
             new PlayOptions(given.GetRequiredValue(package), given.GetRequiredValue(data))
             {
@@ -23,6 +25,7 @@ internal static class PlayCommand
                 Scene = given.GetRequiredValue(scene),
                 Frames = (int?)given.GetValue(frames),
                 FixedStep = given.GetValue(fixedStep),
+                Screenshot = given.GetValue(screenshot),
                 Overrides = given.GetValue(set) ?? [],
             }));
         return command;

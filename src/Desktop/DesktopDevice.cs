@@ -21,5 +21,17 @@ public sealed class DesktopDevice(string package, string data, Settings settings
         set => display.KeepAwake(field = value);
     }
 
+    public IGraphics Graphics => display.Graphics;
+
+    public string Clipboard
+    {
+        get => display.Clipboard;
+        set => display.Clipboard = value;
+    }
+
+    public void SetTextInput(Rect? field) => display.SetTextInput(field);
+
+    public bool OpenAudio(Mixer mixer) => display.OpenAudio(mixer);
+
     private static string Absolute(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 }

@@ -3,11 +3,21 @@ namespace Quorvel.Desktop;
 /// <summary>No window: nobody looks, and input comes only through <see cref="SimulatedInput"/>.</summary>
 public sealed class HeadlessDisplay : IDisplay
 {
+    private readonly HeadlessGraphics graphics = new();
+
+    public IGraphics Graphics => graphics;
+
+    public string Clipboard { get; set; } = "";
+
     public void PumpEvents(World world) { }
 
     public void Present() { }
 
     public void KeepAwake(bool awake) { }
 
-    public void Dispose() { }
+    public void SetTextInput(Rect? field) { }
+
+    public bool OpenAudio(Mixer mixer) => false;
+
+    public void Dispose() => graphics.Dispose();
 }

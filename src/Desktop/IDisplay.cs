@@ -1,12 +1,22 @@
 namespace Quorvel.Desktop;
 
-/// <summary>The window, or what a headless run has in its place.</summary>
+/// <summary>The window and the speakers, or what a headless run has in their place.</summary>
 public interface IDisplay : IDisposable
 {
-    /// <summary>Hands the world what the user has done since the last frame.</summary>
+    IGraphics Graphics { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Hands the world the screen's size, and what the user has done since the last frame.</summary>
     void PumpEvents(World world);
 
     void Present();
 
     void KeepAwake(bool awake);
+
+    /// <inheritdoc cref="IDevice.SetTextInput"/>
+    void SetTextInput(Rect? field);
+
+    /// <inheritdoc cref="IDevice.OpenAudio"/>
+    bool OpenAudio(Mixer mixer);
 }

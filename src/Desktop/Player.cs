@@ -17,7 +17,9 @@ public sealed class Player : IDisposable
     {
         this.options = options;
         var settings = Settings.Current = ReadSettings();
-        display = options.Headless ? new HeadlessDisplay() : new SdlWindow("Quorvel", 1280, 720);
+        display = options.Headless
+            ? new HeadlessDisplay()
+            : new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
         world = Start(new DesktopDevice(options.Package, options.Data, settings, display));
     }
 
@@ -30,6 +32,8 @@ public sealed class Player : IDisposable
         using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
         for (var frame = 0; frame != options.Frames && !player.world.IsQuitting; frame++)
             player.RunFrame();
+        if (options.Screenshot is { } file)
+            SaveScreenshot(file);
         return 0;
     }
 
@@ -62,6 +66,18 @@ public sealed class Player : IDisposable
             asked = true;
             world.Post(world.Quit);
         });
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        try
+        {
+            AtomicFile.Write(Path.GetFullPath(file), Screen.Capture().EncodePng());
+        }
+        catch (Exception error) when (error is NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot save a screenshot: {error.Message}");
+        }
     }
 
     private static void SleepOutFrame(TimeSpan spent)
@@ -102,6 +118,7 @@ public sealed class Player : IDisposable
             Directory.CreateDirectory(device.TemporaryCachePath);
             var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
             world.Log.Output = Console.Error;
+            display.PumpEvents(world);
             InstallScripts(device);
             ShellBoot.Start(options.Scene);
             return world;

@@ -6,28 +6,37 @@ namespace Quorvel.Desktop;
 /// <summary>A resizable window with a GL 3.3 core context.</summary>
 public sealed unsafe class SdlWindow : IDisplay
 {
+    private readonly GlContext context;
     private readonly SDL_Window* window;
-    private readonly SDL_GLContextState* context;
+    private SdlAudio? audio;
 
     /// <exception cref="UsageException">There is no display, or no GL on it.</exception>
     public SdlWindow(string title, int width, int height)
     {
-        // The player handles Ctrl-C itself.
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        Require(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO));
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-
-        const SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
-            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        window = SDL_CreateWindow(title, width, height, flags);
-        Require(window != null);
-        context = SDL_GL_CreateContext(window);
-        Require(context != null);
+        // Text fields show what is being composed themselves.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        try
+        {
+            context = new GlContext(title, width, height,
+                SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        }
+        catch (NotSupportedException error)
+        {
+            throw new UsageException($"cannot open a window: {error.Message} (--headless runs without one)");
+        }
+        window = context.Window;
+        Graphics = new GlGraphics(context.Gl, hasWindow: true);
 
         // The loop keeps the frame rate; waiting for the monitor as well would only add lag.
         SDL_GL_SetSwapInterval(0);
+    }
+
+    public IGraphics Graphics { get; }
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
     }
 
     public void PumpEvents(World world)
@@ -52,22 +61,35 @@ public sealed unsafe class SdlWindow : IDisplay
                     break;
             }
         }
+
+        int width, height;
+        if (SDL_GetWindowSizeInPixels(window, &width, &height))
+            world.Drawing.Resize(width, height, SDL_GetWindowPixelDensity(window));
     }
 
     public void Present() => SDL_GL_SwapWindow(window);
 
     public void KeepAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 
-    public void Dispose()
+    public void SetTextInput(Rect? field)
     {
-        SDL_GL_DestroyContext(context);
-        SDL_DestroyWindow(window);
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (field is not { } pixels)
+        {
+            SDL_StopTextInput(window);
+            return;
+        }
+        var density = SDL_GetWindowPixelDensity(window);
+        var (corner, size) = (new Vector2(pixels.X, Screen.Height - pixels.Max.Y) / density, pixels.Size / density);
+        var points = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)size.X, h = (int)size.Y };
+        SDL_SetTextInputArea(window, &points, 0);
+        SDL_StartTextInput(window);
     }
 
-    private static void Require(bool succeeded)
+    public bool OpenAudio(Mixer mixer) => (audio ??= SdlAudio.Open(mixer)) is not null;
+
+    public void Dispose()
     {
-        if (!succeeded)
-            throw new UsageException($"cannot open a window: {SDL_GetError()} (--headless runs without one)");
+        audio?.Dispose();
+        context.Dispose();
     }
 }

@@ -19,6 +19,8 @@ public sealed class World : IDisposable
         current = this;
         Device = device;
         BuiltIn = builtIn;
+        Drawing = new DrawingState(device.Graphics);
+        Mixer = new Mixer(device);
         Log = new LogState(this);
         Preferences = new PreferenceStore(Path.Combine(device.PersistentDataPath, "preferences.json"));
     }
@@ -32,6 +34,10 @@ public sealed class World : IDisposable
     public LogState Log { get; }
 
     public InputState Input { get; } = new();
+
+    public DrawingState Drawing { get; }
+
+    public Mixer Mixer { get; }
 
     public bool IsQuitting { get; private set; }
 
@@ -61,6 +67,7 @@ public sealed class World : IDisposable
 
     public void NotifyPause(bool paused) => Post(() =>
     {
+        Mixer.Suspended = paused;
         Notify(component => component.OnPause(paused));
 
         // A phone may end a paused app without another word.
@@ -85,6 +92,7 @@ public sealed class World : IDisposable
     private void RunFrame(double seconds)
     {
         Clock.Advance(seconds);
+        Mixer.Advance(seconds);
 
         // What is posted from within a posted action waits for the next frame.
         for (var left = posted.Count; left > 0 && posted.TryDequeue(out var action); left--)
@@ -100,8 +108,10 @@ public sealed class World : IDisposable
         // Objects made during this frame start now, so that they are never drawn half set up.
         Steps.RunStarts();
         Steps.Run(FrameStep.Late);
+        Drawing.DrawScreen();
 
         Routines.Resume(endOfFrame: true);
+        Drawing.EndFrame();
         Scene.EndFrame();
     }
 

@@ -15,12 +15,13 @@ public abstract class WorldTest : IDisposable
         new(() => Packer.AssetSources.Read(Checkout.PathOf("content/builtin")));
 
     private readonly List<Exception> uncaught = [];
+    private readonly HeadlessDisplay display = new();
 
     protected WorldTest()
     {
         Settings.Current = new Settings();
         ShellBoot.RegisterTypes();
-        var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, new HeadlessDisplay());
+        var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, display);
         World = new World(device, new AssetSet(BuiltInFiles.Value));
         World.Log.Written += (message, _, kind) => Log.Add((kind, message));
         World.Log.Uncaught += uncaught.Add;
@@ -35,6 +36,7 @@ public abstract class WorldTest : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
+        display.Dispose();
         Folder.Dispose();
         GC.SuppressFinalize(this);
         Assert.Empty(uncaught);

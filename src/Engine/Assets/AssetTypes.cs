@@ -10,6 +10,14 @@ public static class AssetTypes
     {
         [".prefab"] = Template.Parse,
         [".scene"] = Template.Parse,
+        [".png"] = (_, bytes, _) => Texture.Decode(bytes),
+        [".jpg"] = (_, bytes, _) => Texture.Decode(bytes),
+        [".jpeg"] = (_, bytes, _) => Texture.Decode(bytes),
+        [".ttf"] = (_, bytes, _) => Font.Decode(bytes),
+        [".otf"] = (_, bytes, _) => Font.Decode(bytes),
+        [".wav"] = (_, bytes, _) => SoundClip.Decode(bytes),
+        [".shader"] = Shader.Parse,
+        [".mat"] = Material.Parse,
         [BundleManifest.Extension] = BundleManifest.Parse,
     };
 

@@ -37,6 +37,16 @@ public interface IDevice
     string TemporaryCachePath { get; }
 
     bool KeepScreenAwake { get; set; }
+
+    IGraphics Graphics { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Lets text be typed and composed for a field at these pixels of the screen; null ends that.</summary>
+    void SetTextInput(Rect? field);
+
+    /// <summary>Has the speakers pull from the mixer from now on. False if there are none.</summary>
+    bool OpenAudio(Mixer mixer);
 }
 
 /// <summary>The current world's <see cref="IDevice"/>.</summary>
@@ -64,7 +74,18 @@ public static class Device
         set => Current.KeepScreenAwake = value;
     }
 
+    public static string Clipboard
+    {
+        get => Current.Clipboard;
+        set => Current.Clipboard = value;
+    }
+
     private static IDevice Current => World.Current.Device;
+
+    /// <summary>Lets text be typed. An input method shows its choices beside the field, given in pixels.</summary>
+    public static void StartTextInput(Rect field = default) => Current.SetTextInput(field);
+
+    public static void StopTextInput() => Current.SetTextInput(null);
 
     /// <summary>Ends the app once this frame is over.</summary>
     public static void Quit() => World.Current.Quit();

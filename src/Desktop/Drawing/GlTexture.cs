@@ -1,0 +1,114 @@
+using System.Buffers;
+using Silk.NET.OpenGL;
+using Texture = Quorvel.Engine.Texture;
+
+namespace Quorvel.Desktop;
+
+/// <summary>GL's copy of a texture, premultiplied so that filtering bleeds no colour out of clear pixels.</summary>
+internal sealed unsafe class GlTexture : IDisposable
+{
+    private const int RowsAtOnce = 64;
+
+    private readonly GL gl;
+    private readonly uint name;
+    private readonly uint depth;
+    private (int Width, int Height) size;
+    private (TextureFilter, TextureWrap)? sampling;
+    private int version;
+
+    public GlTexture(GL gl, Texture texture)
+    {
+        this.gl = gl;
+        name = gl.GenTexture();
+        if (texture is not RenderTarget target)
+            return;
+
+        // A draw that is being set up may have its textures and its target bound already.
+        var (boundTexture, boundTarget) = (gl.GetInteger(GLEnum.TextureBinding2D), gl.GetInteger(GLEnum.FramebufferBinding));
+        gl.BindTexture(GLEnum.Texture2D, name);
+        Allocate(target);
+        gl.BindFramebuffer(GLEnum.Framebuffer, Framebuffer = gl.GenFramebuffer());
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, name, 0);
+        if (target.HasDepth)
+        {
+            gl.BindRenderbuffer(GLEnum.Renderbuffer, depth = gl.GenRenderbuffer());
+            gl.RenderbufferStorage(GLEnum.Renderbuffer, GLEnum.DepthComponent24, (uint)size.Width, (uint)size.Height);
+            gl.FramebufferRenderbuffer(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Renderbuffer, depth);
+        }
+        gl.ClearColor(0, 0, 0, 0);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.BindFramebuffer(GLEnum.Framebuffer, (uint)boundTarget);
+        gl.BindTexture(GLEnum.Texture2D, (uint)boundTexture);
+    }
+
+    /// <summary>0 unless it is a render target.</summary>
+    public uint Framebuffer { get; }
+
+    /// <summary>Binds it to the active unit and brings it up to date.</summary>
+    public void Bind(Texture texture)
+    {
+        gl.BindTexture(GLEnum.Texture2D, name);
+        if (sampling != (texture.Filter, texture.Wrap))
+        {
+            sampling = (texture.Filter, texture.Wrap);
+            var filter = (int)(texture.Filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear);
+            var wrap = (int)(texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, filter);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, filter);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, wrap);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, wrap);
+        }
+        if (version != texture.Version)
+            Upload(texture);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteTexture(name);
+        gl.DeleteFramebuffer(Framebuffer);
+        gl.DeleteRenderbuffer(depth);
+    }
+
+    private static void Premultiply(ReadOnlySpan<Color32> from, Span<Color32> to)
+    {
+        for (var i = 0; i < from.Length; i++)
+        {
+            var (r, g, b, a) = from[i];
+            to[i] = a == 255 ? from[i] : new Color32(Scale(r, a), Scale(g, a), Scale(b, a), a);
+        }
+
+        static byte Scale(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
+    }
+
+    private void Allocate(Texture texture)
+    {
+        size = (texture.Width, texture.Height);
+        gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0,
+            GLEnum.Rgba, GLEnum.UnsignedByte, null);
+    }
+
+    private void Upload(Texture texture)
+    {
+        if (size != (texture.Width, texture.Height))
+            Allocate(texture);
+        var rows = texture.RowVersions;
+        var buffer = ArrayPool<Color32>.Shared.Rent(size.Width * RowsAtOnce);
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var count = 0;
+            while (count < RowsAtOnce && row + count < rows.Length && rows[row + count] > version)
+                count++;
+            if (count == 0)
+                continue;
+            Premultiply(texture.Pixels.Slice(row * size.Width, count * size.Width), buffer);
+            fixed (Color32* first = buffer)
+            {
+                gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, row, (uint)size.Width, (uint)count,
+                    GLEnum.Rgba, GLEnum.UnsignedByte, first);
+            }
+            row += count - 1;
+        }
+        ArrayPool<Color32>.Shared.Return(buffer);
+        version = texture.Version;
+    }
+}
