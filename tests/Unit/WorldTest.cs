@@ -51,6 +51,17 @@ public abstract class WorldTest : IDisposable
             World.Step(seconds);
     }
 
+    /// <summary>For what other threads bring about. Only a failure takes the whole minute.</summary>
+    protected void StepUntil(Func<bool> condition) => Assert.True(
+        SpinWait.SpinUntil(
+            () =>
+            {
+                Step();
+                return condition();
+            },
+            TimeSpan.FromMinutes(1)),
+        "Waited in vain.");
+
     protected List<Exception> TakeUncaught()
     {
         var taken = uncaught.ToList();

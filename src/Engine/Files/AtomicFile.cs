@@ -18,23 +18,50 @@ public static class AtomicFile
     /// <summary>Creates the folder if need be. If <paramref name="fill"/> fails, the old file stays.</summary>
     public static void Write(string path, Action<Stream> fill, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
-        if (ownerOnly && !OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var draft = new Draft(path, ownerOnly);
+        fill(draft.Stream);
+        draft.Commit();
+    }
+
+    public static async Task WriteAsync(string path, Func<Stream, Task> fill)
+    {
+        using var draft = new Draft(path, ownerOnly: false);
+        await fill(draft.Stream);
+        draft.Commit();
+    }
+
+    private sealed class Draft : IDisposable
+    {
+        private readonly string path;
+        private bool committed;
+
+        public Draft(string path, bool ownerOnly)
+        {
+            this.path = path;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            Stream = new FileStream(Temporary, options);
+        }
+
+        public Stream Stream { get; }
 
         // A fixed name, so that what a kill leaves behind is swept up by the next write of the same file.
-        var temporary = path + ".writing";
-        try
+        private string Temporary => path + ".writing";
+
+        public void Commit()
         {
-            using (var stream = new FileStream(temporary, options))
-                fill(stream);
-            File.Move(temporary, path, overwrite: true);
+            Stream.Dispose();
+            File.Move(Temporary, path, overwrite: true);
+            committed = true;
         }
-        catch when (File.Exists(temporary))
+
+        public void Dispose()
         {
-            File.Delete(temporary);
-            throw;
+            Stream.Dispose();
+            if (!committed)
+                File.Delete(Temporary);
         }
     }
 }

@@ -8,3 +8,4 @@
 [assembly: LuaExpose(typeof(Asset), typeof(BuiltIn), typeof(TextFile))]
 [assembly: LuaExpose(typeof(Input), typeof(KeyCode), typeof(SimulatedInput))]
 [assembly: LuaExpose(typeof(Device), typeof(DevicePlatform), typeof(NetworkKind), typeof(EngineLog))]
+[assembly: LuaExpose(typeof(WebRequest), typeof(FormSection))]

@@ -1,3 +1,4 @@
+using Lantrex.Net;
 using Quorvel.Platform;
 
 namespace Quorvel.Core;
@@ -30,6 +31,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
             return;
         for (var i = 0; i < app.ModuleCount; i++)
             app.ModuleAt(i).OnUpdate(deltaTime, unscaleTime);
+        QuorvelHttpClient.getInstance().releaseMessage();
     }
 
     public override void OnLeave(QuorvelFSMState? next) => app.RemoveAllModules();
