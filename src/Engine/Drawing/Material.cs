@@ -44,6 +44,9 @@ public sealed class Material(Shader shader) : Asset
     /// <summary>The enabled keywords in order, with spaces between; it tells the shader's variants apart.</summary>
     public string Keywords { get; private set; } = "";
 
+    /// <summary>Grows with every change of a value or a keyword, so that a copy knows when to follow.</summary>
+    public int Version { get; private set; }
+
     public static Material Parse(string path, byte[] bytes, IAssetSource references)
     {
         using var document = JsonDocument.Parse(new TextFile(bytes).Text, FieldReader.Syntax);
@@ -87,6 +90,7 @@ public sealed class Material(Shader shader) : Asset
     {
         if (other == this)
             return;
+        Version++;
         CopyTable(other.vectors, vectors);
         CopyTable(other.matrices, matrices);
         CopyTable(other.textures, textures);
@@ -129,17 +133,17 @@ public sealed class Material(Shader shader) : Asset
 
     public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyId(name), value);
 
-    public void SetVector(int id, Vector4 value) => vectors[id] = value;
+    public void SetVector(int id, Vector4 value) => Set(vectors, id, value);
 
     /// <summary>In the shader, <c>matrix * vector</c> does what <c>Vector4.Transform(vector, matrix)</c> does.</summary>
     public void SetMatrix(string name, Matrix4x4 value) => SetMatrix(Shader.PropertyId(name), value);
 
-    public void SetMatrix(int id, Matrix4x4 value) => matrices[id] = value;
+    public void SetMatrix(int id, Matrix4x4 value) => Set(matrices, id, value);
 
     /// <summary>A sampler without a texture reads white.</summary>
     public void SetTexture(string name, Texture? value) => SetTexture(Shader.PropertyId(name), value);
 
-    public void SetTexture(int id, Texture? value) => textures[id] = value;
+    public void SetTexture(int id, Texture? value) => Set(textures, id, value);
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
@@ -156,6 +160,7 @@ public sealed class Material(Shader shader) : Asset
             throw new ArgumentException($"\"{keyword}\" cannot be a shader keyword.");
         _ = enabled ? keywords.Add(keyword) : keywords.Remove(keyword);
         Keywords = string.Join(' ', keywords);
+        Version++;
     }
 
     private static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
@@ -165,6 +170,12 @@ public sealed class Material(Shader shader) : Asset
         to.Clear();
         foreach (var (id, value) in from)
             to[id] = value;
+    }
+
+    private void Set<T>(Dictionary<int, T> table, int id, T value)
+    {
+        table[id] = value;
+        Version++;
     }
 
     private void Read(string name, JsonElement value, FieldReader reader)

@@ -73,16 +73,11 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Composed step by step, not inverted, so that it exists when tweens have set a z scale of 0.</summary>
-    public Matrix4x4 WorldToLocal
-    {
-        get
-        {
-            var own = Matrix4x4.CreateTranslation(-localPosition)
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(localRotation))
-                * Matrix4x4.CreateScale(Reciprocal(localScale));
-            return Parent is null ? own : Parent.WorldToLocal * own;
-        }
-    }
+    public Matrix4x4 WorldToLocal => Parent is null ? ParentToLocal : Parent.WorldToLocal * ParentToLocal;
+
+    public Matrix4x4 ParentToLocal => Matrix4x4.CreateTranslation(-localPosition)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(localRotation))
+        * Matrix4x4.CreateScale(Reciprocal(localScale));
 
     /// <summary>Differs from its last reading whenever this transform has moved in the world since.</summary>
     public int Version
