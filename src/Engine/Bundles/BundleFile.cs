@@ -35,6 +35,20 @@ public sealed class BundleFile : AssetCatalog
     /// <exception cref="AssetException">The file is missing, cut short or damaged.</exception>
     public static BundleFile Open(string path, long offset = 0) => new(BundleFormat.Read(path, offset));
 
+    /// <param name="origin">Where the bytes came from, for the error message.</param>
+    /// <exception cref="AssetException">The bundle is cut short or damaged.</exception>
+    public static BundleFile Open(string origin, byte[] bytes)
+    {
+        try
+        {
+            return new BundleFile(BundleFormat.Read(new MemoryStream(bytes)));
+        }
+        catch (InvalidDataException error)
+        {
+            throw new AssetException(origin, error.Message, error);
+        }
+    }
+
     /// <summary>Reads and checks the file on another thread.</summary>
     public static BundleRequest OpenAsync(string path, long offset = 0) => new(path, offset);
 

@@ -13,6 +13,9 @@ public static class Scene
     /// <summary>The same, with a handle by which the caller can hold the switch back.</summary>
     public static SceneLoad LoadAsync(string name) => State.BeginLoad(name, FindTemplate(name));
 
+    /// <summary>The same for a scene that is not built in.</summary>
+    public static SceneLoad LoadFrom(SceneObject template) => State.BeginLoad(template.Name, template);
+
     /// <summary>Replaces the scene inside this call. For the first scene, before any frame has run.</summary>
     public static void LoadNow(string name) => State.Switch(name, FindTemplate(name));
 
@@ -42,6 +45,9 @@ public sealed class SceneLoad : IWaitable
     public float Progress { get; internal set; }
 
     public bool IsDone => Progress >= 1;
+
+    /// <summary>Another load began before this one was done, so it never will be.</summary>
+    public bool IsSuperseded { get; internal set; }
 
     internal string Name { get; }
 

@@ -17,7 +17,11 @@ internal sealed class SceneState
         doomed.Enqueue(entity);
     }
 
-    public SceneLoad BeginLoad(string name, SceneObject template) => loading = new SceneLoad(name, template);
+    public SceneLoad BeginLoad(string name, SceneObject template)
+    {
+        loading?.IsSuperseded = true;
+        return loading = new SceneLoad(name, template);
+    }
 
     public void EndFrame()
     {

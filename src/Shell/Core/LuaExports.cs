@@ -2,7 +2,7 @@
 
 [assembly: LuaExpose(typeof(SceneObject), typeof(Component), typeof(Transform), typeof(Layers))]
 [assembly: LuaExpose(typeof(Entity), Except = [nameof(Entity.DestroyNow)])]
-[assembly: LuaExpose(typeof(Scene), typeof(SceneLoad), Except = [nameof(Scene.LoadNow)])]
+[assembly: LuaExpose(typeof(Scene), typeof(SceneLoad), Except = [nameof(Scene.LoadNow), nameof(Scene.LoadFrom)])]
 [assembly: LuaExpose(typeof(Template), Except = [nameof(Template.Parse)])]
 [assembly: LuaExpose(typeof(Clock), typeof(Routine), typeof(Wait), typeof(Rotations))]
 [assembly: LuaExpose(typeof(Asset), typeof(BuiltIn), typeof(TextFile))]

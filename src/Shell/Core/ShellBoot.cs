@@ -17,5 +17,6 @@ public static class ShellBoot
     {
         RegisterTypes();
         Scene.LoadNow(scene);
+        Pellium.Updater.InitializeOnLoad();
     }
 }

@@ -1,4 +1,5 @@
 using Quorvel.Platform;
+using Quorvel.Update;
 
 namespace Quorvel.Core;
 
@@ -8,6 +9,7 @@ public sealed partial class LuaModule
     private static void AttachHandlers()
     {
         ResourceManager.InitCallBack += AssetLoadedFinish;
+        VersionManager.InitCallBack += AssetLoadedFinish;
         NativeModule.CallBackNotify += HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify += HandleGameObjectNotify;
     }
@@ -15,6 +17,7 @@ public sealed partial class LuaModule
     private static void DetachHandlers()
     {
         ResourceManager.InitCallBack -= AssetLoadedFinish;
+        VersionManager.InitCallBack -= AssetLoadedFinish;
         NativeModule.CallBackNotify -= HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify -= HandleGameObjectNotify;
     }
