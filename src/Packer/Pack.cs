@@ -12,8 +12,12 @@ public static class Pack
             Directory.Delete(package, recursive: true);
 
         AtomicFile.Write(Path.Combine(package, Settings.FileName), "{}");
-        foreach (var (path, bytes) in PackedContent.Build(options.Content).BuiltIn)
+        var content = PackedContent.Build(options.Content);
+        var slots = PackedSlots.Build(options.Content, content.BuiltIn, version: 1, appVersion: "");
+        foreach (var (path, bytes) in content.BuiltIn.Concat(slots.BuiltIn))
             AtomicFile.Write(Path.Combine(package, PackageLayout.BuiltIn, path), bytes);
+        foreach (var (path, bytes) in slots.Packaged)
+            AtomicFile.Write(Path.Combine(package, PackageLayout.Content, path), bytes);
         foreach (var (path, code) in scripts)
             AtomicFile.Write(Path.Combine(package, PackageLayout.Content, "lua", path), Scripts.Scramble(path, code));
     }

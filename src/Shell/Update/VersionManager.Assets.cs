@@ -40,6 +40,13 @@ public sealed partial class VersionManager
 
     public SoundClip? LoadAudioClip(string path) => Load(path, typeof(SoundClip)) as SoundClip;
 
+    /// <summary>The picture on a template's root.</summary>
+    public Picture? LoadUITexture(string path)
+    {
+        var loaded = Load(path, typeof(Picture));
+        return loaded as Picture ?? (loaded as SceneObject)?.GetComponent<Picture>();
+    }
+
     /// <summary>A copy of a template, in the player's language. Null if there is no such template.</summary>
     public SceneObject? LoadAndInstance(string path)
     {
