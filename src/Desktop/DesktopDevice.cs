@@ -1,7 +1,7 @@
 namespace Quorvel.Desktop;
 
 /// <summary>A desktop that reports itself as whatever phone the settings describe.</summary>
-public sealed class DesktopDevice(string package, string data, Settings settings, IDisplay display) : IDevice
+public sealed partial class DesktopDevice(string package, string data, Settings settings, IDisplay display) : IDevice
 {
     public DevicePlatform Platform => settings.Platform;
 

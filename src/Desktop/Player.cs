@@ -20,7 +20,8 @@ public sealed class Player : IDisposable
         display = options.Headless
             ? new HeadlessDisplay()
             : new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
-        world = Start(new DesktopDevice(options.Package, options.Data, settings, display));
+        IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
+        world = Start(new DesktopDevice(options.Package, options.Data, settings, display) { Prompts = prompts });
     }
 
     /// <summary>Plays until the app quits or the frames run out.</summary>
@@ -118,6 +119,7 @@ public sealed class Player : IDisposable
             Directory.CreateDirectory(device.TemporaryCachePath);
             var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
             world.Log.Output = Console.Error;
+            OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
             display.PumpEvents(world);
             InstallScripts(device);
             ShellBoot.Start(options.Scene);

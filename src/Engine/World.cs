@@ -18,6 +18,7 @@ public sealed class World : IDisposable
     {
         current = this;
         Device = device;
+        Java = device.Java;
         BuiltIn = builtIn;
         Drawing = new DrawingState(device.Graphics);
         Mixer = new Mixer(device);
@@ -28,6 +29,9 @@ public sealed class World : IDisposable
     public static World Current => current ?? throw new InvalidOperationException("There is no world yet.");
 
     public IDevice Device { get; }
+
+    /// <summary>The device's own, unless another is put in its place.</summary>
+    public IJavaHost Java { get; set; }
 
     public IAssetSource BuiltIn { get; }
 

@@ -1,5 +1,7 @@
 using Quorvel.Core;
 using Quorvel.Desktop;
+using Quorvel.Desktop.Host;
+using Quorvel.Platform;
 
 // There is one current world, so tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -23,6 +25,7 @@ public abstract class WorldTest : IDisposable
         ShellBoot.RegisterTypes();
         var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, display);
         World = new World(device, new AssetSet(BuiltInFiles.Value));
+        OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
         World.Log.Written += (message, _, kind) => Log.Add((kind, message));
         World.Log.Uncaught += uncaught.Add;
     }

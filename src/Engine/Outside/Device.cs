@@ -26,6 +26,22 @@ public interface IDevice
 
     NetworkKind Network { get; }
 
+    string Model { get; }
+
+    /// <summary>The operating system's name and version.</summary>
+    string SystemName { get; }
+
+    /// <summary>The name by which the system and the stores know this app.</summary>
+    string AppIdentifier { get; }
+
+    IJavaHost Java { get; }
+
+    ILocationService Location { get; }
+
+    void OpenUrl(string url);
+
+    void Vibrate();
+
     /// <summary>The installed app's own folder.</summary>
     string AppDataPath { get; }
 
@@ -60,6 +76,12 @@ public static class Device
 
     public static NetworkKind Network => Current.Network;
 
+    public static string Model => Current.Model;
+
+    public static string SystemName => Current.SystemName;
+
+    public static string AppIdentifier => Current.AppIdentifier;
+
     public static string AppDataPath => Current.AppDataPath;
 
     public static string ContentPath => Current.ContentPath;
@@ -86,6 +108,11 @@ public static class Device
     public static void StartTextInput(Rect field = default) => Current.SetTextInput(field);
 
     public static void StopTextInput() => Current.SetTextInput(null);
+
+    /// <summary>Hands the address to whichever app the system opens it with.</summary>
+    public static void OpenUrl(string url) => Current.OpenUrl(url);
+
+    public static void Vibrate() => Current.Vibrate();
 
     /// <summary>Ends the app once this frame is over.</summary>
     public static void Quit() => World.Current.Quit();

@@ -16,6 +16,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
             PersistentDataMgr.SetInt(DevirConst.RunningKey, 1);
             Logger.Infor("游戏开始运行");
             StartModules();
+            _ = SDKMgr.Instance;
             isInited = true;
         }
         catch (Exception error)

@@ -1,3 +1,5 @@
+using Quorvel.Platform;
+
 namespace Quorvel.Core;
 
 // The outside services, in the order in which they start.
@@ -6,6 +8,23 @@ public sealed partial class ZuzuvEveviv
     private void StartServices()
     {
         StartService("region code", DevirConst.StoreServerCode);
+        StartService("social network", FBToolKit.FacebookInit);
+        StartService("push notifications", PushNotifications.Start);
+        StartService("crash reporting", CrashReport.Start);
+        StartService("analytics and links", () => _ = FirebaseUtils.Instance);
+        StartService("game analytics", () => TalkingDataToolKit.Instance.Init(""));
+        StartService("install attribution", AppsFlyerToolKit.Instance.Init);
+        StartService("mobile analytics", UmengToolKit.Instance.Init);
+        StartService("product analytics", StartProductAnalytics);
+    }
+
+    private static void StartProductAnalytics()
+    {
+        if (ThirdPartyConst.AMPLITUDE_APPID == "")
+            return;
+        var service = OutsideServices.Current.ProductAnalytics;
+        service.SetLogging(true);
+        service.Start(ThirdPartyConst.AMPLITUDE_APPID);
     }
 
     // No service is worth locking the player out.

@@ -1,3 +1,5 @@
+using Quorvel.Platform;
+
 namespace Quorvel.Core;
 
 /// <summary>
@@ -42,6 +44,8 @@ public sealed partial class ZuzuvEveviv : Component
             mIsPause = isPause;
             TellLuaOfPause();
         }
+        if (!isPause)
+            FBToolKit.FacebookActivateApp();
     }
 
     protected override void OnCreate()
@@ -54,6 +58,8 @@ public sealed partial class ZuzuvEveviv : Component
         StartServices();
 
         FSM.AddState(new AppRunState(), isStart: true);
+
+        StartService("crash fix", CrashFix.Start);
     }
 
     protected override void OnFrame()
