@@ -88,7 +88,8 @@ internal sealed class Surface
         var ownNames = new HashSet<string>(members.Select(member => member.Name));
         for (var above = type.BaseType; above is not null; above = above.BaseType)
         {
-            members.AddRange(Declared(above).Where(member => member switch
+            // A generic base cannot be listed itself, so it is shown whole with a listed class.
+            members.AddRange(Declared(above, above.IsGenericType && listed.ContainsKey(type)).Where(member => member switch
             {
                 IMethodSymbol { MethodKind: MethodKind.Constructor } => false,
                 IMethodSymbol method when ownNames.Contains(method.Name) => !members.Any(own => Hides(own, method)),
@@ -103,9 +104,9 @@ internal sealed class Surface
         && (own is not IMethodSymbol method || method.Parameters.Select(parameter => parameter.Type)
             .SequenceEqual(inherited.Parameters.Select(parameter => parameter.Type), SymbolEqualityComparer.Default));
 
-    private IEnumerable<ISymbol> Declared(INamedTypeSymbol type)
+    private IEnumerable<ISymbol> Declared(INamedTypeSymbol type, bool whole = false)
     {
-        var whole = listed.TryGetValue(type, out var except) || Mark(type) is not null;
+        whole |= listed.TryGetValue(type, out var except) || Mark(type) is not null;
         foreach (var member in type.GetMembers().Where(IsOrdinary))
         {
             var marked = Mark(member) is not null;

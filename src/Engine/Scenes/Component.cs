@@ -76,6 +76,9 @@ public abstract class Component : Entity
     /// <summary>Runs only if <see cref="OnCreate"/> did.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Runs in place of <see cref="OnDestroy"/> for a component whose object was never active.</summary>
+    protected internal virtual void OnDiscard() { }
+
     protected internal virtual void OnPause(bool paused) { }
 
     protected internal virtual void OnFocus(bool focused) { }
@@ -127,10 +130,9 @@ public abstract class Component : Entity
 
     internal void Finish()
     {
-        if (!created)
-            return;
+        var wasCreated = created;
         created = false;
-        Run(static component => component.OnDestroy());
+        Run(wasCreated ? static component => component.OnDestroy() : static component => component.OnDiscard());
     }
 
     internal void Run(Action<Component> step)

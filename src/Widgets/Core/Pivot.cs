@@ -13,3 +13,9 @@ public enum Pivot
     Bottom,
     BottomRight,
 }
+
+internal static class Pivots
+{
+    /// <summary>As fractions of the size, from the lower left corner.</summary>
+    public static Vector2 Offset(this Pivot pivot) => new((int)pivot % 3 / 2f, 1 - (int)pivot / 3 / 2f);
+}

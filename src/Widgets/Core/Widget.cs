@@ -63,7 +63,7 @@ public partial class Widget : UiRect
     public Pivot Pivot { get; set => Change(ref field, value); } = Pivot.Centre;
 
     /// <summary>The pivot as fractions of the size, from the lower left corner.</summary>
-    public Vector2 PivotOffset => new((int)Pivot % 3 / 2f, 1 - (int)Pivot / 3 / 2f);
+    public Vector2 PivotOffset => Pivot.Offset();
 
     /// <summary>Within a panel, higher is drawn later; of equals, the one made later.</summary>
     public int Depth

@@ -14,7 +14,7 @@ public abstract class Tween : Component
     private const float Slack = 1e-4f;
 
     /// <summary>Raised at the end of a run in either direction. Every <c>Begin</c> empties it.</summary>
-    public Action? Finished;
+    public Action? onFinished;
 
     private bool reversed;
     private float waited;
@@ -45,7 +45,7 @@ public abstract class Tween : Component
         Show(0);
     }
 
-    /// <summary>Shows the end and stops there, without raising <see cref="Finished"/>.</summary>
+    /// <summary>Shows the end and stops there, without raising <see cref="onFinished"/>.</summary>
     public void JumpToEnd() => StopAt(1);
 
     /// <param name="eased">0 at the beginning and 1 at the end; some eases overshoot both.</param>
@@ -54,7 +54,7 @@ public abstract class Tween : Component
     /// <summary>Starts a single run that owes nothing to the one before, except its delay and ease.</summary>
     protected void Restart(float duration)
     {
-        (Duration, Style, Finished) = (duration, TweenStyle.Once, null);
+        (Duration, Style, onFinished) = (duration, TweenStyle.Once, null);
         (reversed, waited, Progress) = (false, 0, 0);
         if (duration > 0)
             Enabled = true;
@@ -82,7 +82,7 @@ public abstract class Tween : Component
         else if (Style == TweenStyle.Once || !hasLength)
         {
             StopAt(end);
-            Finished?.Invoke();
+            onFinished?.Invoke();
         }
         else
         {
