@@ -47,7 +47,8 @@ public sealed partial class UITools
             ? $"{GetGameObjectPath(parent)}/{obj.Name}"
             : obj.Name;
 
-    private static bool IsTopOfUi(SceneObject node) => node.Name == UiCameraName;
+    private static bool IsTopOfUi(SceneObject node) =>
+        node.Name == UiCameraName || node.GetComponent<UiRoot>() is not null;
 
     private static SceneObject? Walk(string path, SceneObject root)
     {
