@@ -36,4 +36,12 @@ public interface IUiEvents
 
     /// <summary>A key went down while the object was selected.</summary>
     void OnKey(KeyCode key) { }
+
+    void OnKeyRepeat(KeyCode key) { }
+
+    /// <summary>Finished text, typed or chosen in an input method, while the object was selected.</summary>
+    void OnText(string text) { }
+
+    /// <summary>What an input method is composing; empty once it has stopped.</summary>
+    void OnComposition(string text) { }
 }

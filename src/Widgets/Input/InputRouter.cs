@@ -10,6 +10,9 @@ internal sealed class InputRouter
     private const double DoubleClickSeconds = 0.35;
     private const double TooltipSeconds = 1;
 
+    // As of the event being routed. The engine knows only how the keys stand at the end of the frame.
+    private readonly HashSet<KeyCode> held = [];
+
     private int routedFrame = -1;
     private Vector2 pressedAt;
     private bool mayClick;
@@ -31,6 +34,10 @@ internal sealed class InputRouter
 
     public Action<SceneObject>? AnyDragEnd { get; set; }
 
+    public bool Shift => held.Contains(KeyCode.LeftShift) || held.Contains(KeyCode.RightShift);
+
+    public bool Control => held.Contains(KeyCode.LeftControl) || held.Contains(KeyCode.RightControl);
+
     public void RouteOnce()
     {
         if (routedFrame == Clock.FrameCount)
@@ -40,14 +47,18 @@ internal sealed class InputRouter
             Select(null);
 
         var events = World.Current.Input.Events;
-        for (var i = 0; i < events.Count && !Ignoring; i++)
+        for (var i = 0; i < events.Count; i++)
         {
+            if (events[i].Kind == InputKind.KeyDown)
+                held.Add(events[i].Key);
+            else if (events[i].Kind == InputKind.KeyUp)
+                held.Remove(events[i].Key);
+
             // A fast mouse reports many times a frame; a drag's delta is the whole frame's move.
-            if (events[i].Kind != InputKind.PointerMove || i + 1 == events.Count
-                || events[i + 1].Kind != InputKind.PointerMove)
-            {
+            var superseded = events[i].Kind == InputKind.PointerMove && i + 1 < events.Count
+                && events[i + 1].Kind == InputKind.PointerMove;
+            if (!Ignoring && !superseded)
                 Route(events[i]);
-            }
         }
 
         if (Ignoring)
@@ -95,6 +106,15 @@ internal sealed class InputRouter
                 break;
             case InputKind.KeyDown:
                 Send(Selected, to => to.OnKey(input.Key));
+                break;
+            case InputKind.KeyRepeat:
+                Send(Selected, to => to.OnKeyRepeat(input.Key));
+                break;
+            case InputKind.Text:
+                Send(Selected, to => to.OnText(input.Text));
+                break;
+            case InputKind.Composition:
+                Send(Selected, to => to.OnComposition(input.Text));
                 break;
         }
     }
