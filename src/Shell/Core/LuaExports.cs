@@ -20,7 +20,7 @@
 [assembly: LuaExpose(typeof(Widget), Except = [nameof(Widget.Geometry), nameof(Widget.onPostFill)])]
 [assembly: LuaExpose(typeof(BasicSprite), typeof(SpriteType), typeof(FillDirection), typeof(Flip))]
 [assembly: LuaExpose(typeof(Sprite), typeof(Atlas), typeof(AtlasSprite), typeof(Picture))]
-[assembly: LuaExpose(typeof(Label), typeof(Overflow), typeof(Alignment), typeof(LabelEffect))]
+[assembly: LuaExpose(typeof(Label), typeof(Overflow), typeof(Alignment), typeof(LabelEffect), typeof(TextInput))]
 [assembly: LuaExpose(typeof(UiCamera), typeof(Touch), typeof(HitBox), typeof(EventListener))]
 [assembly: LuaExpose(typeof(Tween), typeof(TweenStyle), typeof(Ease), typeof(PathTween))]
 [assembly: LuaExpose(typeof(PositionTween), typeof(ScaleTween), typeof(RotationTween))]
