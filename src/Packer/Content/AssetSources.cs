@@ -1,6 +1,6 @@
 namespace Quorvel.Packer;
 
-/// <summary>Turns what authors write into the files that the engine loads.</summary>
+/// <summary>Turns what authors write into the files that the engine loads. docs/formats.md lists the sources.</summary>
 public static class AssetSources
 {
     /// <summary>By path within the folder. A missing folder is an empty one.</summary>
@@ -8,22 +8,41 @@ public static class AssetSources
     public static SortedDictionary<string, byte[]> Read(string folder)
     {
         var assets = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        if (Directory.Exists(folder))
-            ReadFolder(folder, "", assets);
+        foreach (var source in Directory.Exists(folder) ? Sources(folder) : [])
+        {
+            var path = Path.GetRelativePath(folder, source).Replace('\\', '/');
+            foreach (var (made, bytes) in Convert(source, path))
+            {
+                if (!assets.TryAdd(made, bytes))
+                    throw new UsageException($"{source}: another source makes \"{made}\" too");
+            }
+        }
         return assets;
     }
 
-    private static void ReadFolder(string folder, string prefix, SortedDictionary<string, byte[]> assets)
+    /// <summary>A folder's files and folders in a fixed order, without the hidden ones that editors leave.</summary>
+    internal static IEnumerable<string> Entries(string folder) => Directory.GetFileSystemEntries(folder)
+        .Where(entry => !Path.GetFileName(entry).StartsWith('.'))
+        .Order(StringComparer.Ordinal);
+
+    private static IEnumerable<string> Sources(string folder) =>
+        Entries(folder).SelectMany(entry => Directory.Exists(entry) && !IsAtlas(entry) ? Sources(entry) : [entry]);
+
+    private static bool IsAtlas(string source) => Path.GetExtension(source) == ".atlas" && Directory.Exists(source);
+
+    private static (string Path, byte[] Bytes)[] Convert(string source, string path)
     {
-        foreach (var source in Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal))
+        if (IsAtlas(source))
+            return AtlasSource.Build(source, path);
+        switch (Path.GetExtension(source))
         {
-            var name = Path.GetFileName(source);
-            if (name.StartsWith('.'))
-                continue;
-            if (Directory.Exists(source))
-                ReadFolder(source, $"{prefix}{name}/", assets);
-            else
-                assets.Add(prefix + name, File.ReadAllBytes(source));
+            case ".svg":
+                using (var art = Art.Render(source))
+                    return [(Path.ChangeExtension(path, ".png"), Art.ToPng(art.Bitmap))];
+            case ".notes":
+                return [(Path.ChangeExtension(path, ".wav"), Tune.ToWav(source))];
+            default:
+                return [(path, File.ReadAllBytes(source))];
         }
     }
 }

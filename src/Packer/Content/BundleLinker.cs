@@ -32,12 +32,12 @@ public sealed class BundleLinker
         });
     }
 
-    private static void LoadEach(AssetSet assets, IEnumerable<string> paths, string owner)
+    private void LoadEach(AssetSet assets, IEnumerable<string> paths, string owner)
     {
         try
         {
             foreach (var path in paths)
-                assets.Load(path);
+                BuiltIn.Using(builtIn, () => assets.Load(path));
         }
         catch (AssetException error)
         {

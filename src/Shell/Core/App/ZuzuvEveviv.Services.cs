@@ -5,12 +5,16 @@ namespace Quorvel.Core;
 // The outside services, in the order in which they start.
 public sealed partial class ZuzuvEveviv
 {
+    internal UI.LogManager? logM { get; private set; }
+
     private void StartServices()
     {
         StartService("region code", DevirConst.StoreServerCode);
         StartService("social network", FBToolKit.FacebookInit);
         StartService("push notifications", PushNotifications.Start);
         StartService("crash reporting", CrashReport.Start);
+        if (AppConst.ShowsDiagnostics)
+            StartService("error-log window", () => logM = new SceneObject("LogManager").AddComponent<UI.LogManager>());
         StartService("analytics and links", () => _ = FirebaseUtils.Instance);
         StartService("game analytics", () => TalkingDataToolKit.Instance.Init(""));
         StartService("install attribution", AppsFlyerToolKit.Instance.Init);

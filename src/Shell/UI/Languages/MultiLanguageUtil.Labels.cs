@@ -1,3 +1,5 @@
+using Quorvel.Widgets;
+
 namespace Quorvel.UI;
 
 // The texts of the labels in templates.
@@ -15,6 +17,16 @@ public sealed partial class MultiLanguageUtil
         if (texts.Count == 0)
             return go;
 
+        var file = Path.GetFileNameWithoutExtension(section);
+        foreach (var label in go.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            // The copy may sit deep inside another panel, or be only a part of the template's copy.
+            if (texts.TryGetValue(file + PathBelow(go.Transform, label.Transform), out var text)
+                || texts.TryGetValue(PathFromPanel(label, file), out text))
+            {
+                label.Text = text.Replace("\\n", "\n");
+            }
+        }
         return go;
     }
 
@@ -32,6 +44,9 @@ public sealed partial class MultiLanguageUtil
 
     private static string PathBelow(Transform root, Transform node) =>
         node == root ? "" : $"{PathBelow(root, node.Parent!)}/{node.Name}";
+
+    private static string PathFromPanel(Label label, string file) =>
+        string.Join('/', UITools.GetGameObjectPath(label.SceneObject, false).Split('/').Skip(1).Prepend(file));
 
     private static string ReadLabelFile(string code)
     {

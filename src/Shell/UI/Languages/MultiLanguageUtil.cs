@@ -48,7 +48,7 @@ public sealed partial class MultiLanguageUtil
 
     public static string GetSystemLanguageShort() => FindLanguageShort();
 
-    public static string FindLanguageShort() => Settings.Current.Language switch
+    public static string FindLanguageShort() => SDKUtils.GetSystemLanguage() switch
     {
         "fil" => "ph",
         "in" => "id",

@@ -1,3 +1,5 @@
+using Quorvel.Widgets;
+
 namespace Quorvel.UI;
 
 /// <summary>The UI root, its cameras and the managers. The root is made on first use, and again once it is gone.</summary>
@@ -20,6 +22,8 @@ public sealed class IMO
     public static SceneObject? EFCamera => FindCamera(ref _efCamera, "EFCamera");
 
     public static SceneObject? SceneCamera => FindCamera(ref _3dCamera, "3DCamera");
+
+    public static float pixelSize => UIRoot.GetComponent<UiRoot>()!.PixelSizeAdjustment;
 
     public static ResourceManager ResourcesManager => ResourceManager.getInstance();
 

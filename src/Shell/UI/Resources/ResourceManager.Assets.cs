@@ -32,6 +32,8 @@ public sealed partial class ResourceManager
     public static SceneObject LoadAndInstanceInBundle(string path, string? name, Transform? parent) =>
         Place(RequireInstance(path), name, parent);
 
+    public static Texture? LoadTexture(string path) => Exactly<Texture>(LoadAsync(path));
+
     /// <summary>Frees, once this frame is over, every asset that nothing refers to.</summary>
     public static void GCPrefab() => ZuzuvEveviv.Instance.StartRoutine(CollectAtEndOfFrame());
 

@@ -1,3 +1,5 @@
+using Quorvel.Widgets;
+
 namespace Lantrex;
 
 // Opening, reading and closing bundles. Base bundles and dependencies stay open; any other is read whole and closed
@@ -135,5 +137,6 @@ public sealed partial class ResourceManager
         }
     }
 
-    private static bool IsInterface(Entity asset) => asset is SceneObject template;
+    private static bool IsInterface(Entity asset) => asset is SceneObject template
+        && template.GetComponentsInChildren<Component>().Exists(component => component is Widget or Panel);
 }

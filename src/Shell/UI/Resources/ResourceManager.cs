@@ -45,6 +45,14 @@ public sealed partial class ResourceManager
     /// <summary>The built-in template itself, not a copy.</summary>
     public SceneObject? Load(string path) => ResourcesLoad(path) as SceneObject;
 
+    public SoundClip? LoadAudio(string path, bool isAB) =>
+        (isAB ? LoadAsync(path) : Deliver(path, ResourcesLoad(path))) as SoundClip;
+
+    /// <summary>A built-in texture as a JPG file.</summary>
+    public byte[] LoadTexture2D(string path) =>
+        (Exactly<Texture>(ResourcesLoad(path)) ?? throw new ArgumentException($"There is no texture \"{path}\"."))
+        .EncodeJpg(100);
+
     internal static Entity? ResourcesLoad(string path) => BuiltIn.Load(GetRealAssetPath(path));
 
     /// <summary>For the templates that the shell cannot do without.</summary>
