@@ -25,7 +25,11 @@ internal sealed class DeviceClass(DeviceFacts facts, IPrompts prompts)
             Dialog("OnRatePress", title, text, [yes, later, no], ["Yes", "Later", "No"], dismissed: "No"),
         ("pickImageFromGallery", [string]) =>
             Reply.Real(() => prompts.PickImage(path => Send("OnPickImage", path ?? Cancelled))),
+        ("downloadApp", [string url, string savePath]) =>
+            Reply.Real(() => AppDownload.Start(url, savePath, progress => Send("OnDownloadChange", progress))),
 
+        ("takeCameraShot", [string]) =>
+            Reply.Sandbox(() => Send("OnCameraFinished", SandboxPicture.Write("camera.png"))),
         ("pickContact", []) => Reply.Sandbox(() => Send("OnPickContactFinished", Contact)),
         ("getContact", []) => Reply.Sandbox(Contact),
         ("isGpsEnable", []) => Reply.Sandbox(true),

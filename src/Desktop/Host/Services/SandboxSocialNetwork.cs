@@ -1,6 +1,6 @@
 namespace Quorvel.Desktop.Host;
 
-internal sealed partial class SandboxSocialNetwork(HostJournal journal) : Sandbox(journal, "Social"), ISocialNetwork
+internal sealed class SandboxSocialNetwork(HostJournal journal) : Sandbox(journal, "Social"), ISocialNetwork
 {
     private const string PostId = "sandbox-post";
     private const string AppLink = "https://links.sandbox.example/app";
@@ -11,7 +11,8 @@ internal sealed partial class SandboxSocialNetwork(HostJournal journal) : Sandbo
 
     public string UserId => IsLoggedIn ? UserName : "";
 
-    public string GraphUrl => "";
+    // A folder, so that the profile picture is fetched like a real one without leaving the machine.
+    public string GraphUrl => new Uri(SandboxPicture.Folder + "/").AbsoluteUri;
 
     public void Initialize(Action completed, Action<bool> shown)
     {
@@ -28,6 +29,7 @@ internal sealed partial class SandboxSocialNetwork(HostJournal journal) : Sandbo
     public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialResult> answer)
     {
         Record([readPermissions]);
+        SandboxPicture.Write($"{UserName}/picture");
         Later(() => IsLoggedIn = true);
         Answer(answer, new(Token) { ["permissions"] = string.Join(',', readPermissions) });
     }

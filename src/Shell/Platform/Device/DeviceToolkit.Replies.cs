@@ -23,6 +23,8 @@ public sealed partial class DeviceToolkit
 
     Action<string>? IHostMessageTarget.HandlerOf(string message) => message switch
     {
+        nameof(OnPickImage) => OnPickImage,
+        nameof(OnCameraFinished) => OnCameraFinished,
         nameof(OnPickContactFinished) => OnPickContactFinished,
         nameof(OnDialogPress) => OnDialogPress,
         nameof(OnRatePress) => OnRatePress,

@@ -25,6 +25,8 @@ public sealed class SDKMgr : Component, IHostMessageTarget
             Logger.Warning($"AndroidNotifyHandle :: not intit SDKMoudle ? notifyInfo = {Secrets.Mask(jsonStr)} ");
     }
 
+    public void TextureNotifyHandle(string eventName, Texture? tex) => Module?.NotifyHandle(eventName, tex);
+
     public void didReceiveConversionData(string text) => EngineLog.Info($"{AttributionLog}conversion data = {text}");
 
     public void didReceiveConversionDataWithError(string text) =>

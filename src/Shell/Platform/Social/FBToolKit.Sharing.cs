@@ -23,6 +23,12 @@ public sealed partial class FBToolKit
             FBWrapper.Instance.PostToWall(post, caption, Raises(FB_POST_TO_WALL));
     }
 
+    public void FacebookUploadImage(Texture image, string? message)
+    {
+        FBWrapper.Instance.RefreshAccessToken(callback: null);
+        FBWrapper.Instance.UploadImage(image, message, Raises(FB_UPLOAD_IMAGE));
+    }
+
     /// <param name="filtersStr">If given, it takes the place of the recipients.</param>
     public void FacebookShareWithFriends(
         string? title, string? message, string? data, string? toListJson, string? filtersStr, int? maxRecipients = null)

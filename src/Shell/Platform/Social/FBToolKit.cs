@@ -59,6 +59,9 @@ public sealed partial class FBToolKit
 
     public void FacebookGetUserDetails() => FBWrapper.Instance.GetUserDetails(Raises(FB_GET_USER_DETAILS));
 
+    public void FacebookGetProfilePic() =>
+        FBWrapper.Instance.GetProfilePic(picture => SDKMgr.Instance.TextureNotifyHandle(FB_GET_PROFILE_PIC, picture));
+
     public void FacebookAppLink() => ReadyWrapper?.GetAppLink(Raises(FB_APP_LINK));
 
     public void FacebookDeferredAppLinkData() => ReadyWrapper?.GetDeferredAppLink(Raises(FB_DEFERRED_APP_LINK));
