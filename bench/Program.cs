@@ -3,6 +3,7 @@ using Quorvel.Bench;
 var groups = new Dictionary<string, Action>
 {
     ["calls"] = Calls.Run,
+    ["voice"] = Speech.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

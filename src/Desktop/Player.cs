@@ -120,6 +120,9 @@ public sealed class Player : IDisposable
             var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
             world.Log.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
+            world.Microphone = Settings.Current.Microphone is { Length: > 0 } speech
+                ? WavMicrophone.Load(speech)
+                : options.Headless ? null : new SdlMicrophone();
             display.PumpEvents(world);
             InstallScripts(device);
             ShellBoot.Start(options.Scene);

@@ -33,6 +33,9 @@ public sealed class World : IDisposable
     /// <summary>The device's own, unless another is put in its place.</summary>
     public IJavaHost Java { get; set; }
 
+    /// <summary>None where nothing can be recorded.</summary>
+    public IMicrophone? Microphone { get; set; }
+
     public IAssetSource BuiltIn { get; }
 
     public LogState Log { get; }

@@ -41,6 +41,9 @@ public sealed class SoundClip : Asset
     /// <exception cref="InvalidDataException">It is not a WAV file of integer or float samples.</exception>
     public static SoundClip Decode(byte[] file) => WavFile.Read(file);
 
+    /// <summary>A copy of the whole sound, as for drawing its shape.</summary>
+    public float[] ReadSamples() => [.. Data];
+
     /// <summary>Fills <paramref name="data"/> from a sample on, going round to the start as a recording does.</summary>
     public void GetData(Span<float> data, int offsetSamples = 0)
     {

@@ -6,6 +6,8 @@
 [assembly: LuaExpose(typeof(Template), Except = [nameof(Template.Parse)])]
 [assembly: LuaExpose(typeof(Clock), typeof(Routine), typeof(Wait), typeof(Rotations))]
 [assembly: LuaExpose(typeof(Asset), typeof(BuiltIn), typeof(TextFile), Except = [nameof(BuiltIn.Using)])]
+[assembly: LuaExpose(typeof(Clock), typeof(Routine), typeof(Wait), typeof(Rotations), typeof(Curve))]
+[assembly: LuaExpose(typeof(Asset), typeof(BuiltIn), typeof(TextFile))]
 [assembly: LuaExpose(typeof(Input), typeof(KeyCode), typeof(SimulatedInput))]
 [assembly: LuaExpose(typeof(Device), typeof(DevicePlatform), typeof(NetworkKind), typeof(EngineLog))]
 [assembly: LuaExpose(typeof(WebRequest), typeof(FormSection))]

@@ -1,0 +1,85 @@
+using Quorvel.Desktop;
+using Quorvel.Voice;
+using Vexmoor.VoIP;
+
+namespace Quorvel.Unit.Voice;
+
+public sealed class VoiceTests : WorldTest
+{
+    private static readonly SoundClip Tone = SoundClip.FromSamples(
+        [.. Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(i * 0.1f))], channels: 1, frequency: 16000);
+
+    private readonly MicrophoneManager manager;
+
+    public VoiceTests() => manager = MicrophoneManager.Instance();
+
+    [Theory]
+    [InlineData(0, 60, 2.5, 125, 2)]
+    [InlineData(0, 1, 3, 50, 1)]
+    [InlineData(8000, 60, 2, 50, 2)]
+    public void Each_chunk_is_delivered_once_and_the_length_is_the_true_one(
+        int deviceRate, int limit, double heldFor, int chunks, int seconds)
+    {
+        World.Microphone = new WavMicrophone(Tone) { MaxFrequency = deviceRate };
+        var (delivered, samples, length) = (0, 0, -1);
+        manager.AudioInputDevice!.OnAudioBufferReady += (chunk, _) => (delivered, samples) = (delivered + 1, samples + chunk.Length);
+        manager.AudioInputDevice.OnRecordingEnd += reported => length = reported;
+        manager.SetMaxRecordingTime(limit);
+
+        manager.TryStartRecording();
+        Step((int)(heldFor * 4), seconds: 0.25);
+        manager.FinishRecording();
+
+        Assert.Equal((chunks, seconds), (delivered, length));
+        Assert.Equal(Math.Min(heldFor, limit) * 16000, samples);
+    }
+
+    [Fact]
+    public void Loud_samples_are_clamped_instead_of_wrapping_round()
+    {
+        Assert.Equal(Encode(1), Encode(1.5f));
+
+        static byte[] Encode(float level)
+        {
+            using var codec = new SpeexCodec(variableRate: false, quality: 4);
+            var samples = new BigArray<float>(320, 320);
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] = i % 40 < 20 ? level : -level;
+            codec.OnAudioAvailable(samples);
+            return codec.GetNextEncodedFrame(16000)!.Value.RawData;
+        }
+    }
+
+    [Theory]
+    [InlineData("0 1 3 4", 0, 4 * 320)]
+    [InlineData("0 2 2 1 3", 0, 3 * 320)]
+    [InlineData("0", 2, 32000)]
+    [InlineData("", 0, 1)]
+    public void The_clip_holds_the_frames_that_come_in_order_and_is_never_shorter_than_asked(
+        string indexes, int seconds, int samples)
+    {
+        var blob = Blob(indexes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ulong.Parse));
+
+        var clip = manager.Decode(seconds, blob)!;
+        Step();
+
+        Assert.Equal((samples, 16000, true), (clip.Samples, clip.Frequency, clip.IsAlive));
+    }
+
+    [Fact]
+    public void A_cut_record_or_a_zero_length_ends_the_blob_and_absurd_messages_are_refused()
+    {
+        var blob = Blob([0, 1]);
+
+        Assert.Equal(320, manager.Decode(0, blob[..^1])!.Samples);
+        Assert.Equal(640, manager.Decode(0, [.. blob, 0, .. Blob([2])])!.Samples);
+        Assert.Throws<FormatException>(() => manager.Decode(1, [.. blob, 9]));
+        Assert.Throws<FormatException>(() => manager.Decode(1, [10, 0, 0, 0, 0, 0, 0, 0, 0, 44]));
+        Assert.Throws<ArgumentException>(() => manager.Decode(-1, blob));
+        Assert.Throws<ArgumentException>(() => manager.Decode(601, blob));
+        Assert.Throws<ArgumentException>(() => manager.Decode(1, Blob(Enumerable.Repeat(0UL, 30_001))));
+    }
+
+    private static byte[] Blob(IEnumerable<ulong> indexes) =>
+        [.. indexes.SelectMany(index => (byte[])[42, .. BitConverter.GetBytes(index), 16, .. new byte[32]])];
+}
