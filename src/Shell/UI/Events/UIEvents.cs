@@ -1,3 +1,5 @@
+using Quorvel.Slots;
+
 namespace Quorvel.UI;
 
 /// <summary>The events that a script can bind: for each name, its source's callback and the form it is relayed in.</summary>
@@ -36,6 +38,14 @@ internal static class UIEvents
         ["OnContentGoToEnd"] = On((ScrollView s) => ref s.onContentGoToEnd, relay => relay.Send),
         ["OnClipMove"] = On((Panel s) => ref s.onClipMove, relay => relay.SendSelfWith),
         ["OnTableReposition"] = On((Table s) => ref s.onReposition, relay => relay.SendSelf),
+
+        ["SlotReelInit"] = On((SlotsReel s) => ref s.initCallBack, relay => relay.Send),
+        ["ResetSlotsBoard"] = On((SlotsReel s) => ref s.resetBoardCallBack, relay => relay.Send),
+        ["SlotSetSprite"] = On((SlotsReel s) => ref s.onSetSprite, relay => relay.Send),
+        ["InstanceSymbol"] = On((SlotsReel s) => ref s.instanceSymbolCallBack, relay => relay.Send),
+        ["StartDamping"] = On((SlotsReel s) => ref s.startDampingCallBack, relay => relay.Send),
+        ["SlotReelEndSpin"] = On((SlotsReel s) => ref s.stopedCallBack, relay => relay.Send),
+        ["SlotSpinEnd"] = On((SlotsController s) => ref s.spinEndCallBack, relay => relay.SendSelf),
     };
 
     private delegate ref TCallback? CallbackField<TSource, TCallback>(TSource source);

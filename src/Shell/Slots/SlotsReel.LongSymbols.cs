@@ -1,0 +1,123 @@
+namespace Quorvel.Slots;
+
+// A symbol that spans several rows is a run of part cells, drawn by one long picture that travels with them.
+public partial class SlotsReel
+{
+    /// <summary>The picture whose parts are still entering.</summary>
+    [Transient] public SlotsCell? longPicCell;
+
+    /// <summary>The pictures on the reel, oldest first.</summary>
+    [Transient] public List<SlotsCell> longPicCellList = [];
+
+    // How many parts of longPicCell have entered after its first.
+    private int SpinCount;
+
+    // The strip slot that shows a result early. The strip is remembered too, as scripts may swap it meanwhile.
+    private string[] editedStrip = [];
+    private int editLastIdx = -1;
+    private string editShowReelSymbolName = "";
+
+    /// <summary>One cell's distance towards the end at which cells enter.</summary>
+    private Vector3 CellUp => (controller.Travel == Vector3.Zero ? Vector3.UnitY : -controller.Travel) * CellSize;
+
+    private void CoverLongSymbols(ReadOnlySpan<SlotsCell> cells)
+    {
+        SlotsCell? picture = null;
+        var partsSeen = 0;
+        foreach (var part in cells)
+        {
+            if (!controller.longSymbolConfigDic.ContainsKey(part.symbolName))
+                continue;
+            if (picture is null || partsSeen == picture.occupyRowCount)
+            {
+                (picture, partsSeen) = (Take(part.parentSymbolName), 0);
+                Show(picture, part.Transform.LocalPosition + CellUp * part.awayLongCenterCnt / 2);
+            }
+            part.longPicCell = picture;
+            partsSeen++;
+        }
+    }
+
+    /// <returns>What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.</returns>
+    private SlotsCell? JoinLongPicture(SlotsCell entering)
+    {
+        if (longPicCell is not null && ++SpinCount >= longPicCell.occupyRowCount)
+            longPicCell = null;
+        if (entering.parentSymbolName.Length == 0)
+            return entering;
+        if (longPicCell is not null)
+        {
+            entering.longPicCell = longPicCell;
+            return entering;
+        }
+
+        var picture = Take(entering.parentSymbolName);
+        if (picture.occupyRowCount < 2)
+        {
+            GiveBack(picture);
+            return null;
+        }
+        Show(picture, symbolPos[RowCount] + CellUp * (picture.occupyRowCount - 1) / 2);
+        SpinCount = 0;
+        return entering.longPicCell = longPicCell = picture;
+    }
+
+    private void Show(SlotsCell picture, Vector3 position)
+    {
+        picture.Transform.LocalPosition = position;
+        longPicCellList.Add(picture);
+    }
+
+    private void ShiftLongPictures()
+    {
+        for (var i = longPicCellList.Count - 1; i >= 0; i--)
+        {
+            var picture = longPicCellList[i];
+            picture.Transform.LocalPosition -= CellUp;
+            var cellsAboveBottom = Vector3.Dot(picture.Transform.LocalPosition - symbolPos[0], CellUp) / CellUp.LengthSquared();
+
+            // A hundredth of a cell allows for rounding.
+            if (cellsAboveBottom > 0.01f - (picture.occupyRowCount + 1) / 2f)
+                continue;
+            longPicCellList.RemoveAt(i);
+            GiveBack(picture);
+        }
+    }
+
+    private void DropLongPictures()
+    {
+        foreach (var picture in longPicCellList)
+            GiveBack(picture);
+        longPicCellList.Clear();
+        longPicCell = null;
+        foreach (var cell in slotsCells)
+            cell.longPicCell = null;
+    }
+
+    /// <summary>
+    /// Keeps partial long symbols out of the fillers. If the first result is a part, one filler shows it early, so
+    /// that its picture begins at the right distance below.
+    /// </summary>
+    private void PrepareFillers()
+    {
+        var (parts, replacements) = (controller.longSymbolConfigDic, controller.usingReplaceSymbols);
+        for (var filler = 0; filler < readyStopCount; filler++)
+        {
+            var at = OnStrip(showImgIdx - filler);
+            if (parts.ContainsKey(showReel[at]))
+                showReel[at] = replacements[Random.Shared.Next(replacements.Length)];
+            if (parts.TryGetValue(results[0], out var preShowIdx) && preShowIdx == filler)
+            {
+                (editedStrip, editLastIdx, editShowReelSymbolName) = (showReel, at, showReel[at]);
+                showReel[at] = results[0];
+            }
+        }
+    }
+
+    private void UndoPreview()
+    {
+        if (editLastIdx >= 0)
+            editedStrip[editLastIdx] = editShowReelSymbolName;
+        editLastIdx = -1;
+    }
+}
