@@ -67,6 +67,6 @@ public sealed class LanguageTests : WorldTest
 
         static IEnumerable<string> Keys(string code) =>
             Directory.GetFiles(Checkout.PathOf("content/languages"), $"*_{code}.txt").Order()
-                .SelectMany(File.ReadLines).Select(line => line.Split(" = ")[0]);
+                .SelectMany(File.ReadLines).Where(line => line.Contains(" = ")).Select(line => line.Split(" = ")[0]);
     }
 }
