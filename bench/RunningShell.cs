@@ -12,7 +12,8 @@ internal sealed class RunningShell : IDisposable
     public RunningShell(string mainScript)
     {
         folder.Write("lua/Main.lua", mainScript);
-        Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"]).EnsureSuccess();
+        Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", Checkout.NoServer)
+            .EnsureSuccess();
         player = new Player(new PlayOptions(folder["out/package"], folder["data"])
         {
             Headless = true,

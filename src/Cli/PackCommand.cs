@@ -10,12 +10,23 @@ internal static class PackCommand
         var output = new Option<string>("--out") { Description = "Where to write.", Required = true };
         var content = new Option<string>("--content") { Description = "The content folder; the sample's if left out." };
         var lua = new Option<string>("--lua") { Description = "Scripts to pack in place of the content's own." };
+        var revision = new Option<int>("--revision") { Description = "The data revision.", DefaultValueFactory = _ => 1 };
+        var baseUrl = new Option<string>("--base-url")
+        {
+            Description = "Where the update tree will be served.",
+            DefaultValueFactory = _ => PackOptions.DefaultBaseUrl,
+        };
 
-        var command = new Command("pack", "Turn content into an app package.") { output, content, lua };
+        var command = new Command("pack", "Turn content into an app package and an update tree.")
+        {
+            output, content, lua, revision, baseUrl,
+        };
         command.SetAction(given => Pack.Run(
             new PackOptions(given.GetRequiredValue(output), given.GetValue(content) ?? Sample.Content)
             {
                 Lua = given.GetValue(lua),
+                Revision = given.GetValue(revision),
+                BaseUrl = given.GetRequiredValue(baseUrl),
             }));
         return command;
     }

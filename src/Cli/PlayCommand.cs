@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quorvel.Core;
 using Quorvel.Desktop;
 
 namespace Quorvel.Cli;
@@ -10,14 +11,21 @@ internal static class PlayCommand
         var package = new Option<string>("--package") { Description = "The installed app.", Required = true };
         var data = new Option<string>("--data") { Description = "The persistent data folder.", Required = true };
         var headless = new Option<bool>("--headless") { Description = "Run with no window and no sound." };
-        var scene = new Option<string>("--scene") { Description = "The first scene.", DefaultValueFactory = _ => "Game" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "The first scene; Game skips the splash.",
+            DefaultValueFactory = _ => PlayOptions.FirstScene,
+        };
         var frames = new Option<uint?>("--frames") { Description = "Quit after so many frames." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Make each frame 1/30 s, without sleeping." };
+        var press = new Option<string>("--press") { Description = "What to press on each box: confirm,cancel,..." };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file." };
         var set = new Option<string[]>("--set") { Description = "KEY=VALUE, over the package's settings." };
 
-        var command = new Command("play", "Run a package.") { package, data, headless, scene, frames, fixedStep, set };
-        command.Add(screenshot);
+        var command = new Command("play", "Run a package.")
+        {
+            package, data, headless, scene, frames, fixedStep, press, screenshot, set,
+        };
         command.SetAction(given => Player.Run(
             new PlayOptions(given.GetRequiredValue(package), given.GetRequiredValue(data))
             {
@@ -25,9 +33,17 @@ internal static class PlayCommand
                 Scene = given.GetRequiredValue(scene),
                 Frames = (int?)given.GetValue(frames),
                 FixedStep = given.GetValue(fixedStep),
+                Presses = [.. (given.GetValue(press) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(ToButton)],
                 Screenshot = given.GetValue(screenshot),
                 Overrides = given.GetValue(set) ?? [],
             }));
         return command;
     }
+
+    private static BoxButton ToButton(string name) => name.Trim() switch
+    {
+        "confirm" => BoxButton.Confirm,
+        "cancel" => BoxButton.Cancel,
+        _ => throw new UsageException($"--press takes confirm and cancel, not \"{name}\""),
+    };
 }

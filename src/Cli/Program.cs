@@ -4,7 +4,7 @@ using Quorvel.Core;
 
 const int BadUsage = 2;
 
-var root = new RootCommand("Quorvel, the client shell. With no command it packs the sample game and plays it.")
+var root = new RootCommand("Quorvel, the client shell. With no command it packs, serves and plays the sample game.")
 {
     PackCommand.Create(),
     ServeCommand.Create(),

@@ -1,4 +1,5 @@
 using Quorvel.Desktop;
+using Quorvel.LocalServer;
 using Quorvel.Packer;
 
 namespace Quorvel.Cli;
@@ -14,7 +15,11 @@ internal static class Sample
     public static int Run()
     {
         var folder = Path.Combine(Checkout, ".build", "sample");
-        Pack.Run(new PackOptions(folder, Content));
-        return Player.Run(new PlayOptions(Path.Combine(folder, "package"), Path.Combine(folder, "data")));
+
+        // The port comes first: if it is taken, another run may be playing the very files that packing replaces.
+        var tree = Directory.CreateDirectory(Path.Combine(folder, Pack.ServerFolder));
+        using var files = new StaticServer(tree.FullName, StaticServer.DefaultPort);
+        Pack.Run(new PackOptions(folder, Content) { BaseUrl = files.Url });
+        return Player.Run(new PlayOptions(Path.Combine(folder, Pack.PackageFolder), Path.Combine(folder, "data")));
     }
 }

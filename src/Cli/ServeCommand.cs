@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Runtime.InteropServices;
 using Quorvel.Core;
 using Quorvel.LocalServer;
+using Quorvel.Packer;
 
 namespace Quorvel.Cli;
 
@@ -28,7 +29,9 @@ internal static class ServeCommand
 
     // Naming pack's output folder in place of the tree inside it can mean only one thing.
     private static string TreeIn(string folder) =>
-        File.Exists(Path.Combine(folder, "package", Settings.FileName)) ? Path.Combine(folder, "server") : folder;
+        File.Exists(Path.Combine(folder, Pack.PackageFolder, Settings.FileName))
+            ? Path.Combine(folder, Pack.ServerFolder)
+            : folder;
 
     private static void WaitForInterrupt(Action announce)
     {

@@ -7,6 +7,7 @@ namespace Quorvel.Desktop;
 public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
+    private const int BoxUnanswered = 3;
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
@@ -31,11 +32,10 @@ public sealed class Player : IDisposable
         using var player = new Player(options);
         using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
         using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
-        for (var frame = 0; frame != options.Frames && !player.world.IsQuitting; frame++)
-            player.RunFrame();
+        var status = player.RunFrames();
         if (options.Screenshot is { } file)
             SaveScreenshot(file);
-        return 0;
+        return status;
     }
 
     public void RunFrame()
@@ -47,7 +47,9 @@ public sealed class Player : IDisposable
         else
             world.Step();
         display.Present();
-        if (!options.FixedStep)
+        if (options.FixedStep)
+            world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
+        else
             SleepOutFrame(Stopwatch.GetElapsedTime(start));
     }
 
@@ -90,6 +92,22 @@ public sealed class Player : IDisposable
             Thread.Sleep(left);
     }
 
+    private int RunFrames()
+    {
+        var presser = new BoxPresser(options.Presses, Console.Error);
+        for (var frame = 0; frame != options.Frames; frame++)
+        {
+            RunFrame();
+            if (world.IsQuitting)
+                break;
+
+            // In a window there is somebody to take over when the presses run out.
+            if ((options.Headless || presser.HasPresses) && !presser.Attend() && options.Headless)
+                return BoxUnanswered;
+        }
+        return 0;
+    }
+
     private Settings ReadSettings()
     {
         var file = Path.Combine(options.Package, Settings.FileName);
@@ -124,7 +142,6 @@ public sealed class Player : IDisposable
                 ? WavMicrophone.Load(speech)
                 : options.Headless ? null : new SdlMicrophone();
             display.PumpEvents(world);
-            InstallScripts(device);
             ShellBoot.Start(options.Scene);
             return world;
         }
@@ -132,12 +149,5 @@ public sealed class Player : IDisposable
         {
             throw new UsageException(error.Message);
         }
-    }
-
-    private static void InstallScripts(IDevice device)
-    {
-        var packaged = Path.Combine(device.ContentPath, "lua");
-        foreach (var file in Directory.GetFiles(packaged, "*", SearchOption.AllDirectories))
-            AtomicFile.Copy(file, AppShell.Util.LuaDirectory + Path.GetRelativePath(packaged, file));
     }
 }

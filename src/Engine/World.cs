@@ -46,6 +46,8 @@ public sealed class World : IDisposable
 
     public Mixer Mixer { get; }
 
+    public RequestsInFlight Requests { get; } = new();
+
     public bool IsQuitting { get; private set; }
 
     internal ClockState Clock { get; } = new();

@@ -1,24 +1,23 @@
 namespace Quorvel.Packer;
 
-/// <summary>Turns a content folder into an app package.</summary>
+/// <summary>Turns a content folder into an app package and the update tree that goes with it.</summary>
 public static class Pack
 {
+    public const string PackageFolder = "package";
+    public const string ServerFolder = "server";
+
     /// <exception cref="UsageException">The content cannot be packed; the message names the file.</exception>
     public static void Run(PackOptions options)
     {
-        var scripts = Scripts.Read(options.Lua ?? Path.Combine(options.Content, "lua"));
-        var package = Path.Combine(options.Out, "package");
-        if (Directory.Exists(package))
-            Directory.Delete(package, recursive: true);
+        if (!Uri.TryCreate(options.BaseUrl, UriKind.Absolute, out var url)
+            || url is not { Scheme: "http" or "https", Query: "", Fragment: "" })
+            throw new UsageException($"{options.BaseUrl} is not the http or https address of a folder");
+        if (options.Revision < 0)
+            throw new UsageException("a revision cannot be negative");
 
-        AtomicFile.Write(Path.Combine(package, Settings.FileName), "{}");
-        var content = PackedContent.Build(options.Content);
-        var slots = PackedSlots.Build(options.Content, content.BuiltIn, version: 1, appVersion: "");
-        foreach (var (path, bytes) in content.BuiltIn.Concat(slots.BuiltIn))
-            AtomicFile.Write(Path.Combine(package, PackageLayout.BuiltIn, path), bytes);
-        foreach (var (path, bytes) in slots.Packaged)
-            AtomicFile.Write(Path.Combine(package, PackageLayout.Content, path), bytes);
-        foreach (var (path, code) in scripts)
-            AtomicFile.Write(Path.Combine(package, PackageLayout.Content, "lua", path), Scripts.Scramble(path, code));
+        var release = new Release(options);
+        var (package, server) = (PackageTree.Build(release), ServerTree.Build(release));
+        package.Write(Path.Combine(options.Out, PackageFolder));
+        server.Write(Path.Combine(options.Out, ServerFolder));
     }
 }

@@ -1,13 +1,21 @@
-using Lantrex;
 using Quorvel.Scripting;
+using Quorvel.Update;
 
 namespace Quorvel.Packer;
 
-/// <summary>A Lua folder in the form in which players store it.</summary>
+/// <summary>A Lua folder in the form in which players get it.</summary>
 internal static class Scripts
 {
-    /// <summary>By path within the folder, with the binding layer's base script added.</summary>
-    public static SortedDictionary<string, byte[]> Read(string folder)
+    /// <summary>
+    /// A zip for each top-level folder and one for the files beside them, so that an update fetches only the part
+    /// that changed. By name, without ".zip".
+    /// </summary>
+    public static Dictionary<string, byte[]> Zip(string folder) => Read(folder)
+        .Select(file => KeyValuePair.Create(file.Key, ScriptForm.Flip(file.Key, file.Value)))
+        .GroupBy(file => ZipNameOf(file.Key))
+        .ToDictionary(zip => zip.Key, zip => ZipUtils.Compress(zip, ScriptForm.ScrambledMark));
+
+    private static SortedDictionary<string, byte[]> Read(string folder)
     {
         if (!File.Exists(Path.Combine(folder, "Main.lua")))
             throw new UsageException($"{folder} holds no Main.lua");
@@ -16,16 +24,17 @@ internal static class Scripts
             [LuaState.BaseScriptName] = LuaState.BaseScript,
         };
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-            files[Path.GetRelativePath(folder, file).Replace('\\', '/')] = File.ReadAllBytes(file);
+        {
+            // Hidden files belong to editors and to version control, and may hold the scripts in the clear.
+            var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
+            if (!path.Split('/').Any(part => part.StartsWith('.')))
+                files[path] = File.ReadAllBytes(file);
+        }
         return files;
     }
 
-    public static byte[] Scramble(string path, byte[] code)
-    {
-        if (Path.GetExtension(path) != ".lua" || LuaZIPConfig.Instance.IsExempt(path))
-            return code;
-        var enigma = new Enigma();
-        enigma.SetEncodeIndex(Enigma.StartIndexOf(path));
-        return enigma.encode(code);
-    }
+    // The name goes into addresses unescaped. It shares the version record with the bundles, whose names have no dot.
+    private static string ZipNameOf(string path) => path.Split('/') is [var top, _, ..]
+        ? "lua." + string.Concat(top.Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '_'))
+        : "lua.top-level";
 }

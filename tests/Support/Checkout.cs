@@ -3,6 +3,9 @@ namespace Quorvel.Testing;
 /// <summary>The checkout that these tests were built in.</summary>
 public static class Checkout
 {
+    /// <summary>An address at which nothing listens, for a package that should skip the update.</summary>
+    public const string NoServer = "http://127.0.0.1:1/";
+
     public static string Root { get; } = FindRoot();
 
     public static string PathOf(string relative) => Path.Combine(Root, relative);

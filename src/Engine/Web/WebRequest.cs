@@ -96,10 +96,12 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable, I
             world.Post(() => result ??= transfer.ReadLocal());
             return this;
         }
+        world.Requests.Begin(this);
         Task.Run(async () =>
         {
             var outcome = await transfer.Fetch();
             world.Post(() => result ??= outcome);
+            world.Requests.End(this);
         });
         return this;
     }

@@ -1,5 +1,3 @@
-using Quorvel.Platform;
-
 namespace Quorvel.Update;
 
 [Lua]
@@ -12,6 +10,9 @@ public sealed class AppData
         set;
     }
 
+    /// <summary>Null until the update state has an answer, and an empty one if it got none.</summary>
+    public static HotUpdateData? HotUpdateData { get; set; }
+
     private static LocalChannelData? ReadChannel()
     {
         try
@@ -20,7 +21,7 @@ public sealed class AppData
         }
         catch (Exception error)
         {
-            CrashReport.InitFaild("AppData:", error);
+            StartupSteps.Abort(AbortCode.ChannelRecord, "AppData:", error);
             return null;
         }
     }

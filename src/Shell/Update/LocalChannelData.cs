@@ -13,6 +13,11 @@ public sealed class LocalChannelData
     public int ModuleCtl;
     public string? AppName;
 
+    private int? packagedSvn;
+
+    /// <summary>The revision of the package's own files, whatever <see cref="Svn"/> has become since.</summary>
+    internal int PackagedSvn => packagedSvn ?? Svn;
+
     /// <summary>The app's name as it keys language lists and per-app resources.</summary>
     internal string AppKey => (AppName ?? "").Replace(" ", "").ToLowerInvariant();
 
@@ -21,4 +26,6 @@ public sealed class LocalChannelData
         + $"ModuleControl: {ModuleCtl}\nAppName: {AppName}\n";
 
     internal static LocalChannelData Parse(string text) => Json.ReadRecord<LocalChannelData>(text);
+
+    internal void UseStoredSvn(int revision) => (packagedSvn, Svn) = (PackagedSvn, revision);
 }

@@ -63,7 +63,8 @@ public sealed class Scenario : IDisposable
     private static string PackHarness()
     {
         var folder = Checkout.PathOf(".build/scenario-package");
-        Checkout.RunQuorvel("pack", "--out", folder, "--lua", Checkout.PathOf("tests/Scenarios/Harness/Lua")).EnsureSuccess();
+        var lua = Checkout.PathOf("tests/Scenarios/Harness/Lua");
+        Checkout.RunQuorvel("pack", "--out", folder, "--lua", lua, "--base-url", Checkout.NoServer).EnsureSuccess();
         return Path.Combine(folder, "package");
     }
 }

@@ -1,5 +1,6 @@
 using Lantrex.Net;
 using Quorvel.Platform;
+using Quorvel.Update;
 
 namespace Quorvel.Core;
 
@@ -13,6 +14,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
     {
         try
         {
+            ZuzuvEveviv.UpdateProgress(Localizable.GetGameStateStr(GameStateType.AppRun), 1);
             PersistentDataMgr.SetInt(DevirConst.RunningKey, 1);
             Logger.Infor("游戏开始运行");
             StartModules();
@@ -21,6 +23,8 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
         }
         catch (Exception error)
         {
+            TipsManager.Push(
+                "InitFaild", "Run:" + DateTime.Now + Localizable.InitFaild, ResetData, ZuzuvEveviv.QuitApplication, "ResetData");
             CrashReport.InitFaild("Run:", error);
         }
     }
@@ -36,6 +40,14 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
     }
 
     public override void OnLeave(QuorvelFSMState? next) => app.RemoveAllModules();
+
+    // The release stamp goes with the preferences, so the restart puts the packaged scripts back.
+    private static void ResetData()
+    {
+        PersistentDataMgr.DeleteAll();
+        AppData.ChannelData = null;
+        Scene.Load("Game");
+    }
 
     // All are registered before any is initialised, because Main() may already use any of them.
     private void StartModules()

@@ -57,7 +57,9 @@ public sealed partial class ZuzuvEveviv : Component
         Device.KeepScreenAwake = true;
         StartServices();
 
-        FSM.AddState(new AppRunState(), isStart: true);
+        FSM.AddState(new Update.AppStartupState(), isStart: true);
+        FSM.AddState(new Update.AppUpdateState(), isStart: false);
+        FSM.AddState(new AppRunState(), isStart: false);
 
         StartService("crash fix", CrashFix.Start);
     }

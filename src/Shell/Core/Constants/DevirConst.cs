@@ -37,23 +37,21 @@ public sealed class DevirConst
 
     public static string HotUpdateURLProtocol
     {
-        get => field ?? UpdateServerParts[0];
+        get => field ?? Settings.SchemeAndHost(Settings.Current.UpdateServer).Scheme;
         set;
     }
 
     public static string HotUpdateURLHost
     {
-        get => field ?? UpdateServerParts[^1];
+        get => field ?? Settings.SchemeAndHost(Settings.Current.UpdateServer).Host;
         set;
     }
 
     public static string CDNHotUpdateURL
     {
-        get => field ?? Settings.Current.ContentServer.TrimEnd('/') + "/game_config/br_hot_update_url";
+        get => field ?? $"{Settings.Current.ContentServer.TrimEnd('/')}/{PackageLayout.FallbackEndpoint}";
         set;
     }
-
-    private static string[] UpdateServerParts => Settings.Current.UpdateServer.TrimEnd('/').Split("://", 2);
 
     /// <summary>The server region: "pt" or "es".</summary>
     public static string GetServerCode() => ChooseServerCode(

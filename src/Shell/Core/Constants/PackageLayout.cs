@@ -7,4 +7,19 @@ public static class PackageLayout
 
     /// <summary>The packaged content folder, <see cref="Device.ContentPath"/>.</summary>
     public const string Content = "content";
+
+    /// <summary>Within the content folder.</summary>
+    public const string Languages = "CSLanguage/";
+
+    // Within the content folder's platform folder.
+    public const string AppVersion = "AppVersion.txt";
+    public const string ZipList = "ZipInfo.txt";
+    public const string LuaZips = "zip/code/";
+    public const string BundleZips = "zip/ab/";
+
+    /// <summary>A package made for debug builds may list plain files here, in place of its zips.</summary>
+    public const string DebugFiles = "files.txt";
+
+    /// <summary>Not in the package but on the content server: the file that names another update-info endpoint.</summary>
+    public const string FallbackEndpoint = "game_config/br_hot_update_url";
 }

@@ -40,6 +40,9 @@ public sealed partial class Settings
     /// <summary>The content-delivery server, in the same form.</summary>
     public string ContentServer { get; set; } = "https://cdn.quorvel.example";
 
+    /// <summary>The developer's server that the local hot-update mode asks, in the same form.</summary>
+    public string LocalHotfixServer { get; set; } = "http://127.0.0.1:6688";
+
     /// <summary>A web server for the scripts' own use.</summary>
     public string WebUrl { get; set; } = "http://localhost:6688/";
 
@@ -75,6 +78,10 @@ public sealed partial class Settings
             throw new FormatException($"\"{value}\" is not a value for the setting {key}", error);
         }
     }
+
+    /// <summary>The host keeps its port and leading path.</summary>
+    public static (string Scheme, string Host) SchemeAndHost(string server) =>
+        server.TrimEnd('/').Split("://", 2) is [var scheme, var host] ? (scheme, host) : ("https", server.TrimEnd('/'));
 
     private static object ParseName(Type type, string name) =>
         Enum.TryParse(type, name, ignoreCase: true, out var value) && Enum.IsDefined(type, value)

@@ -23,7 +23,10 @@ public sealed class Util
 
     public static string CacheFilePath => TempCachePath + "CacheFile/";
 
-    public static string StreamingBundleDirectory => AppContentPath(false) + "zip/ab/";
+    public static string StreamingBundleDirectory => AppContentPath(false) + PackageLayout.BundleZips;
+
+    /// <summary>While a fallback endpoint is stored, each read spends one of its uses.</summary>
+    public static string HotUpdateInfoUrl => Quorvel.Update.UpdateEndpoint.TakeAddress();
 
     public static string AppContentPath(bool isCommon = false) =>
         isCommon ? Device.ContentPath + "/" : $"{Device.ContentPath}/{QuorvelAppUtil.osDir}/";

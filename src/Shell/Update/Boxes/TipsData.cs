@@ -1,3 +1,5 @@
+using Quorvel.UI;
+
 namespace Quorvel.Update;
 
 /// <summary>One message box, from the queue to the press that ends it.</summary>
@@ -29,6 +31,8 @@ public sealed class TipsData(
 
     public SceneObject? go { get; private set; }
 
+    public TipsView? view { get; private set; }
+
     internal bool IsOnScreen => state == TipsState.Showing && go is { IsAlive: true };
 
     internal bool IsOver => state == TipsState.Finish || go is { IsAlive: false };
@@ -38,9 +42,12 @@ public sealed class TipsData(
         state = TipsState.Showing;
         try
         {
-            var template = BuiltIn.Load<SceneObject>(DevirConst.TipsViewPath)
-                ?? throw new AssetException(DevirConst.TipsViewPath, "there is no such template");
-            go = Template.Copy(template);
+            go = Template.Copy(ResourceManager.RequireTemplate(DevirConst.TipsViewPath), IMO.UIRoot.Transform);
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Transform.LocalScale = Vector3.One;
+            go.SetActive(true);
+            view = go.GetComponent<TipsView>() ?? throw new AssetException(DevirConst.TipsViewPath, "it has no TipsView");
+            view.Init(this);
         }
         catch (Exception error)
         {

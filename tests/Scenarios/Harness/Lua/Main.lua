@@ -41,6 +41,11 @@ function waitFor(condition)
 end
 
 function Main()
+    -- A scenario starts on an empty screen.
+    local loading = Scene.Find("Loading")
+    if loading then loading:SetActive(false) end
+    PanelManager.getInstance():OnDestroy(DevirConst.LoadingViewPath)
+
     local file = assert(io.open(os.getenv("SCENARIO")))
     local code = file:read("*a")
     file:close()

@@ -1,0 +1,126 @@
+using System.IO.Compression;
+using System.IO.Hashing;
+using System.Security.Cryptography;
+using Quorvel.Platform;
+
+namespace Quorvel.Update;
+
+public enum DecompressReturnCode
+{
+    OK,
+    SpaceNotEnough,
+    FileError,
+}
+
+/// <summary>Unpacks archives. One that is damaged anywhere, or that reaches out of its folder, replaces nothing.</summary>
+public static partial class ZipUtils
+{
+    private const long SpaceNeeded = 100 * 1024 * 1024;
+    private const int PieceSize = 2048;
+
+    public static DecompressReturnCode DecompressFileGZipBytes(byte[] bytes, string outputDirPath) =>
+        DecompressFileGZip(new MemoryStream(bytes), outputDirPath);
+
+    public static DecompressReturnCode DecompressFileGZip(Stream stream, string outputDirPath) =>
+        WithArchive(() => stream, outputDirPath, archive => Extract(Survey(archive, outputDirPath), Copy));
+
+    public static DecompressReturnCode DecompressFileGZip(string filePath, string outputDirPath) =>
+        WithArchive(() => File.OpenRead(filePath), outputDirPath, archive => Extract(Survey(archive, outputDirPath), Copy));
+
+    public static DecompressReturnCode DecompressFileByDirGZip(string sourceDirPath, string outputDirPath) =>
+        Directory.GetFiles(sourceDirPath, "*.zip").Order(StringComparer.Ordinal)
+            .Select(zip => DecompressFileGZip(zip, outputDirPath))
+            .FirstOrDefault(code => code != DecompressReturnCode.OK);
+
+    /// <summary>Into the Lua folder, in the form in which this build reads scripts.</summary>
+    internal static DecompressReturnCode DecompressScripts(byte[] bytes) =>
+        WithArchive(() => new MemoryStream(bytes), Util.LuaDirectory, archive => Extract(
+            Survey(archive, Util.LuaDirectory),
+            ScriptForm.IsReadPlain && archive.Comment == ScriptForm.ScrambledMark ? Unscramble : Copy));
+
+    /// <summary>For a zip that wraps one file. No list vouches for whatever else it holds, so that stays inside.</summary>
+    /// <param name="md5">The digest that the file must have, if one is known.</param>
+    internal static DecompressReturnCode DecompressOneFile(byte[] bytes, string outputDirPath, string name, string? md5) =>
+        WithArchive(() => new MemoryStream(bytes), outputDirPath, archive =>
+        {
+            if (Survey(archive, outputDirPath).FindAll(item => item.Entry.FullName == name) is not [var only])
+                throw new InvalidDataException($"The archive does not hold one {name}.");
+            using var content = only.Entry.Open();
+            if (md5 is not null && !Convert.FromHexString(md5).SequenceEqual(MD5.HashData(content)))
+                throw new InvalidDataException($"{name} is not the file that the list names.");
+            Extract([only], Copy);
+        });
+
+    internal static DecompressReturnCode ReportFailure(string outputDirPath, Exception error)
+    {
+        CrashReport.Send("ZipError", "outputDirPath = " + outputDirPath, error.ToString());
+        Logger.Error(error.ToString());
+        return DecompressReturnCode.FileError;
+    }
+
+    private static DecompressReturnCode WithArchive(Func<Stream> open, string outputDirPath, Action<ZipArchive> work)
+    {
+        if (NativeUtils.GetFreeDiskSpace() < SpaceNeeded)
+            return DecompressReturnCode.SpaceNotEnough;
+        try
+        {
+            using var stream = open();
+            using var archive = new ZipArchive(stream);
+            work(archive);
+            return DecompressReturnCode.OK;
+        }
+        catch (Exception error)
+        {
+            return ReportFailure(outputDirPath, error);
+        }
+    }
+
+    // Reads everything once without writing, since the reader checks no sums and a fault may lie in the last entry.
+    private static List<Item> Survey(ZipArchive archive, string folder)
+    {
+        var items = new List<Item>();
+        var sum = new Crc32();
+        foreach (var entry in archive.Entries)
+        {
+            var name = entry.FullName.Replace('\\', '/');
+            if (name == "./")
+                continue;
+            items.Add(new Item(entry, SafePath.Join(folder, name), IsFolder: name.EndsWith('/')));
+            using var content = entry.Open();
+            sum.Reset();
+            sum.Append(content);
+            if (sum.GetCurrentHashAsUInt32() != entry.Crc32)
+                throw new InvalidDataException($"{name} is damaged.");
+        }
+        return items;
+    }
+
+    private static void Extract(List<Item> items, Action<ZipArchiveEntry, Stream> write)
+    {
+        foreach (var item in items)
+        {
+            if (item.IsFolder)
+                Directory.CreateDirectory(item.Target);
+            else
+                AtomicFile.Write(item.Target, file => write(item.Entry, file));
+        }
+    }
+
+    private static void Copy(ZipArchiveEntry entry, Stream target)
+    {
+        // Inflated in small pieces, but written in large ones: each write is a system call.
+        using var content = entry.Open();
+        var gathered = new BufferedStream(target, (int)Math.Clamp(entry.Length + 1, PieceSize, 64 * 1024));
+        content.CopyTo(gathered, PieceSize);
+        gathered.Flush();
+    }
+
+    private static void Unscramble(ZipArchiveEntry entry, Stream target)
+    {
+        using var code = new MemoryStream();
+        Copy(entry, code);
+        target.Write(ScriptForm.Flip(entry.FullName, code.ToArray()));
+    }
+
+    private readonly record struct Item(ZipArchiveEntry Entry, string Target, bool IsFolder);
+}
