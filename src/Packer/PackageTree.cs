@@ -19,7 +19,8 @@ internal static class PackageTree
             [nameof(Settings.LocalHotfixServer)] = url,
             [nameof(Settings.WebUrl)] = url,
         });
-        tree.AddAll(PackageLayout.BuiltIn + "/", content.BuiltIn);
+        tree.AddAll(PackageLayout.BuiltIn + "/", content.BuiltIn.Concat(release.Slots.BuiltIn));
+        tree.AddAll(Content, release.Slots.Packaged);
         tree.AddAll(Content + PackageLayout.Languages, content.Languages);
         tree.AddAll(Platform + PackageLayout.LuaZips, release.LuaFiles);
         tree.Add(Platform + BundleZip, ZipUtils.Compress(content.Bundles.Append(content.ManifestBundle)

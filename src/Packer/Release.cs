@@ -15,6 +15,7 @@ internal sealed class Release
         LuaZips = Scripts.Zip(options.Lua ?? Path.Combine(options.Content, "lua"));
         Content = PackedContent.Build(options.Content);
         AppVersion = StampChannel();
+        Slots = PackedSlots.Build(options.Content, Content.BuiltIn, options.Revision, AppVersion);
     }
 
     public static string InfoBundleFile => DevirConst.ServerInfoBundleName + AppShell.AppConst.ExtName;
@@ -22,6 +23,8 @@ internal sealed class Release
     public PackOptions Options { get; }
 
     public PackedContent Content { get; }
+
+    public PackedSlots Slots { get; }
 
     public string AppVersion { get; }
 

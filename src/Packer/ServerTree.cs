@@ -16,10 +16,11 @@ internal static class ServerTree
         tree.AddAll(Bundles, content.Bundles.SelectMany(Release.FilesOf));
         AddZipped(content.ManifestBundle.Name, content.ManifestBundle.Name, content.ManifestBundle.Bytes);
         AddZipped(DevirConst.ServerInfoBundleName, Release.InfoBundleFile, content.InfoBundle);
+        tree.AddAll(ServerLayout.VersionedAssets(release.AppVersion), release.Slots.Served);
 
         // The answers come last, so that nobody is told of a revision whose files are still being written.
         var (protocol, host) = Settings.SchemeAndHost(release.Options.BaseUrl);
-        tree.AddJson(PackageLayout.FallbackEndpoint, new Dictionary<string, string>
+        tree.AddJson(ServerLayout.FallbackEndpoint, new Dictionary<string, string>
         {
             ["protocol"] = protocol,
             ["host"] = host,
@@ -46,6 +47,6 @@ internal static class ServerTree
         [nameof(HotUpdateData.ServerURL)] = release.Options.BaseUrl,
         [nameof(HotUpdateData.BDicPath)] = BundleFolder,
         [nameof(HotUpdateData.SDicPath)] = LuaFolder,
-        [nameof(HotUpdateData.VDic)] = $"{release.Options.BaseUrl}Bundles/{release.AppVersion}/",
+        [nameof(HotUpdateData.VDic)] = release.Options.BaseUrl + ServerLayout.VersionedAssets(release.AppVersion),
     };
 }

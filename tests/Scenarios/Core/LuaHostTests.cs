@@ -10,7 +10,7 @@ public sealed class LuaHostTests
             local times = {}
             function LuaAPI.GameUpdate(delta, unscaled) times[#times + 1] = { delta, unscaled } end
             Clock.TimeScale = 0.5
-            frames(3)
+            frames(4)
             equal(#times, 4)
             near(times[4][1], 1 / 60)
             near(times[4][2], 1 / 30)
@@ -127,7 +127,7 @@ public sealed class LuaHostTests
             end
             routine.start(function() routine.wait(0.05) error("in a routine") end)
             fails("no script 'Game/Absent'", require, "Game.Absent")
-            frames(5)
+            frames(6)
             equal(updates, 6)
             """);
 

@@ -49,7 +49,7 @@ public sealed class DevirConst
 
     public static string CDNHotUpdateURL
     {
-        get => field ?? $"{Settings.Current.ContentServer.TrimEnd('/')}/{PackageLayout.FallbackEndpoint}";
+        get => field ?? $"{Settings.Current.ContentServer.TrimEnd('/')}/{ServerLayout.FallbackEndpoint}";
         set;
     }
 

@@ -19,7 +19,4 @@ public static class PackageLayout
 
     /// <summary>A package made for debug builds may list plain files here, in place of its zips.</summary>
     public const string DebugFiles = "files.txt";
-
-    /// <summary>Not in the package but on the content server: the file that names another update-info endpoint.</summary>
-    public const string FallbackEndpoint = "game_config/br_hot_update_url";
 }

@@ -25,12 +25,16 @@ public sealed partial class AppStartupState() : QuorvelFSMState((uint)GameStateT
         try
         {
             // The failed read has put up the abort box.
-            if (AppData.ChannelData is null)
+            if (AppData.ChannelData is not { } channel)
                 return;
+            VersionManager.InitStatic();
+            VersionManager.Instance.SetDownloadURL(
+                $"{Settings.Current.ContentServer.TrimEnd('/')}/{ServerLayout.VersionedAssets(channel.Version)}");
             PanelManager.getInstance().CreatePanel(DevirConst.LoadingViewPath, "Loading", false);
             if (AppConst.DebugMode && !LocalHotfix.isLocalHotfix)
             {
                 StartupSteps.Start(Phase, DebugCheck());
+                VersionManager.Instance.UpdateAsync(SlotGroups.ManifestName);
             }
             else
             {
@@ -52,11 +56,11 @@ public sealed partial class AppStartupState() : QuorvelFSMState((uint)GameStateT
         yield return GetAppTimeStamp();
         if (!ReleaseStamp.Matches(appTimeStamp) || !IsFolderComplete)
         {
-            StartupEvents.Log("kx_unzip_start");
+            StartupSteps.LogEvent("kx_unzip_start");
             ReleaseStamp.Clear();
             yield return CopyLanguageFile();
             yield return RecoverAppFile();
-            StartupEvents.Log("kx_unzip_end");
+            StartupSteps.LogEvent("kx_unzip_end");
         }
         ZuzuvEveviv.Instance.ChangeState(GameStateType.AppUpdate);
     }

@@ -37,7 +37,7 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
     {
         try
         {
-            StartupEvents.Log("kx_hot_update_start");
+            StartupSteps.LogEvent("kx_hot_update_start");
             Channel.UseStoredSvn(PersistentDataMgr.GetInt(DevirConst.SvnVersionKey));
             StartupSteps.Start(Phase, HotUpdateHandle());
         }
@@ -49,7 +49,7 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
 
     public override void Update(float deltaTime, float unscaleTime) { }
 
-    public override void OnLeave(QuorvelFSMState? next) => StartupEvents.Log("kx_hot_update_end");
+    public override void OnLeave(QuorvelFSMState? next) => StartupSteps.LogEvent("kx_hot_update_end");
 
     private static void Report(CheckStep step) => ZuzuvEveviv.UpdateProgress(Localizable.GetVersionCheckStr((int)step), -1);
 
@@ -75,7 +75,7 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
     {
         AppData.HotUpdateData = null;
         Report(CheckStep.InfoRequested);
-        StartupEvents.Log("kx_request_hot_update_info");
+        StartupSteps.LogEvent("kx_request_hot_update_info");
         yield return Request(Util.HotUpdateInfoUrl, OnFinishHotUpdateInfo);
     }
 
@@ -99,6 +99,8 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
             Accept(request.Text);
             if (LocalHotfix.isLocalHotfix && PersistentDataMgr.GetString(DevirConst.LocalHotUpdateVersionKey) is not "" and var own)
                 Accept(own);
+            VersionManager.Instance.SetDownloadURL(Answer.GetVersionsPath());
+            VersionManager.Instance.UpdateAsync(SlotGroups.ManifestName);
         }
         catch (Exception error)
         {
@@ -119,7 +121,7 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
     {
         Report(CheckStep.Skipped);
         AppData.HotUpdateData = new HotUpdateData();
-        StartupEvents.Log("kx_skip_hot_update");
+        StartupSteps.LogEvent("kx_skip_hot_update");
         UpdateEndpoint.ForgetFallback();
         UpdateFinish();
     }

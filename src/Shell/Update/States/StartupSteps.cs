@@ -14,6 +14,9 @@ internal static class StartupSteps
     /// <summary>On the routine host, where the abort box stops it.</summary>
     public static void Start(string phase, IEnumerator steps) => CoroutineManager.AddCoroutine(Guard(phase, steps));
 
+    /// <summary>An analytics event. These show how many players are lost on the way to the lobby, and where.</summary>
+    public static void LogEvent(string name) => FBToolKit.Instance.FacebookLogAppEvent(name, 0, null);
+
     public static void Fail(string phase, Exception error) => TipsManager.Push(
         "InitFaild", CrashReport.InitFaild(phase, error), ZuzuvEveviv.QuitApplication, ZuzuvEveviv.QuitApplication);
 
