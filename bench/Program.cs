@@ -4,6 +4,7 @@ var groups = new Dictionary<string, Action>
 {
     ["calls"] = Calls.Run,
     ["voice"] = Speech.Run,
+    ["sprites"] = Sprites.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

@@ -23,6 +23,7 @@ public sealed class DrawCall
     private int renderQueue = -1;
     private int? sourceVersion;
     private bool stale;
+    private bool hasGrey;
 
     internal DrawCall(Look look, Widget opener)
     {
@@ -84,10 +85,12 @@ public sealed class DrawCall
             Mesh.Clear();
             foreach (var widget in widgets)
                 widget.WriteTo(Mesh);
+            hasGrey = HasGrey(Mesh.Vertices);
         }
 
         if (Look.Material is { } source)
             Follow(source);
+        Material.SetKeyword("GREY", hasGrey);
         for (var i = 0; i < MaxClips; i++)
         {
             Material.SetKeyword(ClipNames[i].Keyword, i < clips.Length);
@@ -107,6 +110,17 @@ public sealed class DrawCall
         }
         Mesh.DestroyNow();
         Material.DestroyNow();
+    }
+
+    // Few calls have any, and the others are spared the arithmetic for it in every pixel.
+    private static bool HasGrey(ReadOnlySpan<Vertex> vertices)
+    {
+        foreach (ref readonly var vertex in vertices)
+        {
+            if (vertex.Color is { R: 0, G: 0, B: 255 })
+                return true;
+        }
+        return false;
     }
 
     private void Follow(Material source)
