@@ -30,9 +30,9 @@ internal static class Sprites
             SDL_setenv_unsafe(name, value, 1);
         MeasureOurs(folder, picture, atlas);
 
-        var love = ChildProcess.Run(
-            "love", [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]], screen.Environment);
-        Measure.Report("sprites_love_ms_per_frame", double.Parse(love.EnsureSuccess().Output[^1], CultureInfo.InvariantCulture));
+        string[] arguments = [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]];
+        var love = ChildProcess.Run("love", arguments, screen.Environment).EnsureSuccess();
+        Measure.Report("sprites_love_ms_per_frame", double.Parse(love.Output[^1], CultureInfo.InvariantCulture));
     }
 
     private static void MeasureOurs(TempFolder folder, Texture picture, Texture atlas)
@@ -49,7 +49,8 @@ internal static class Sprites
         var garbage = Measure.Garbage(() => Show(Frames, moving: true));
         Measure.Report("sprites_ms_per_frame", Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames);
         Measure.Report("sprites_bytes_per_frame", (double)garbage / Frames);
-        Measure.Report("sprites_still_bytes_per_frame", (double)Measure.Garbage(() => Show(WarmUp, moving: false)) / WarmUp);
+        garbage = Measure.Garbage(() => Show(WarmUp, moving: false));
+        Measure.Report("sprites_still_bytes_per_frame", (double)garbage / WarmUp);
 
         void Show(int frames, bool moving)
         {
@@ -72,8 +73,8 @@ internal static class Sprites
         return new Vector3(x - room.X / 2, room.Y / 2 - y, 0);
     }
 
-    private static Texture PaintPicture() =>
-        Paint(Screen.DefaultWidth, Screen.DefaultHeight, (x, y) => new Color(0.05f, 0.17f + y / 6000f, 0.18f + x / 9000f));
+    private static Texture PaintPicture() => Paint(
+        Screen.DefaultWidth, Screen.DefaultHeight, (x, y) => new Color(0.05f, 0.17f + y / 6000f, 0.18f + x / 9000f));
 
     // Sixteen discs, each filling its cell, so that no pixel of a sprite is skipped for being clear.
     private static Texture PaintAtlas() => Paint(4 * Side, 4 * Side, (x, y) =>

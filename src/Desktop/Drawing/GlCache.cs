@@ -1,6 +1,6 @@
 namespace Quorvel.Desktop;
 
-/// <summary>What GL holds for each asset of one kind. Scripts drop assets without destroying them, so both count.</summary>
+/// <summary>GL's copies of one kind of asset. It holds the assets weakly: scripts drop them undestroyed.</summary>
 internal sealed class GlCache<TAsset, TCopy>(Func<TAsset, TCopy> create) where TAsset : Asset where TCopy : IDisposable
 {
     private readonly Dictionary<int, (WeakReference<TAsset> Asset, TCopy Copy)> entries = [];

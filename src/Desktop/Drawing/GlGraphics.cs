@@ -67,8 +67,8 @@ internal sealed unsafe class GlGraphics : IGraphics
 
         foreach (ref readonly var item in items)
         {
-            var shader = item.Material.Shader;
-            if (!shader.IsAlive || !item.Mesh.IsAlive || shaders[shader].Variant(shader, item.Material.Keywords) is not { } program)
+            var (shader, keywords) = (item.Material.Shader, item.Material.Keywords);
+            if (!shader.IsAlive || !item.Mesh.IsAlive || shaders[shader].Variant(shader, keywords) is not { } program)
                 continue;
             program.Use(pass, item, bindTexture);
             SetBlend(shader.Blend);
@@ -92,7 +92,8 @@ internal sealed unsafe class GlGraphics : IGraphics
             gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, first);
     }
 
-    private uint FramebufferOf(RenderTarget? target) => (target ?? screen) is { } drawn ? textures[drawn].Framebuffer : 0;
+    private uint FramebufferOf(RenderTarget? target) =>
+        (target ?? screen) is { } drawn ? textures[drawn].Framebuffer : 0;
 
     private void Clear(Color? color, bool depth)
     {

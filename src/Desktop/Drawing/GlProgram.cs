@@ -100,7 +100,7 @@ internal sealed unsafe class GlProgram : IDisposable
 
         public int Unit { get; set; }
 
-        /// <summary>The shader's own value. Materials share the program, so one that gives none must get it back.</summary>
+        /// <summary>The shader's own value, put back for a material that gives none.</summary>
         public Matrix4x4 Initial { get; set; }
 
         public Matrix4x4 Held { get; set; }

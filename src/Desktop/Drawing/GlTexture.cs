@@ -24,7 +24,8 @@ internal sealed unsafe class GlTexture : IDisposable
             return;
 
         // A draw that is being set up may have its textures and its target bound already.
-        var (boundTexture, boundTarget) = (gl.GetInteger(GLEnum.TextureBinding2D), gl.GetInteger(GLEnum.FramebufferBinding));
+        var boundTexture = gl.GetInteger(GLEnum.TextureBinding2D);
+        var boundTarget = gl.GetInteger(GLEnum.FramebufferBinding);
         gl.BindTexture(GLEnum.Texture2D, name);
         Allocate(target);
         gl.BindFramebuffer(GLEnum.Framebuffer, Framebuffer = gl.GenFramebuffer());

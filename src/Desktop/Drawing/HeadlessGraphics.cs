@@ -39,7 +39,8 @@ internal sealed class HeadlessGraphics : IGraphics, IDisposable
         gl?.EndFrame();
     }
 
-    public void Read(RenderTarget? source, PixelRect area, Span<Color32> pixels) => CatchUp().Read(source, area, pixels);
+    public void Read(RenderTarget? source, PixelRect area, Span<Color32> pixels) =>
+        CatchUp().Read(source, area, pixels);
 
     public void Dispose()
     {

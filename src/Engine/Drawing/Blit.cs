@@ -7,7 +7,7 @@ public static class Blit
     public static void Draw(Texture source, RenderTarget? destination, Material? material = null) =>
         World.Current.Drawing.Blitter.Draw(source, destination, material, default);
 
-    /// <summary>A blit whose shader is also given four offsets, in pixels of the source, at which to sample it.</summary>
+    /// <summary>A blit whose shader also gets four offsets to sample at, in pixels of the source.</summary>
     public static void FourTap(
         Texture source, RenderTarget? destination, Material material, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
@@ -35,8 +35,9 @@ internal sealed class Blitter
             throw new ArgumentException("A blit cannot draw a target into itself.");
         ObjectDisposedException.ThrowIf(destination is { IsAlive: false }, typeof(RenderTarget));
         var whole = new PixelRect(0, 0, destination?.Width ?? drawing.Width, destination?.Height ?? drawing.Height);
+        var pass = new RenderPass(destination, whole, Matrix4x4.Identity);
         drawing.Graphics.Draw(
-            new RenderPass(destination, whole, Matrix4x4.Identity) { Source = source, Taps = taps, Time = (float)Clock.Time },
+            pass with { Source = source, Taps = taps, Time = (float)Clock.Time },
             [new DrawItem(quad, material ?? copy, Matrix4x4.Identity, 0, quad.IndexCount)]);
     }
 }

@@ -56,8 +56,8 @@ public sealed partial class Camera
         get
         {
             var (width, height) = TargetSize;
-            var area = new Rect(Viewport.X * width, Viewport.Y * height, Viewport.Width * width, Viewport.Height * height);
-            return Engine.PixelRect.Within(area, width, height);
+            var size = new Vector2(width, height);
+            return Engine.PixelRect.Within(Rect.FromCorners(Viewport.Min * size, Viewport.Max * size), width, height);
         }
     }
 

@@ -7,13 +7,14 @@ public interface IDrawable
 {
     int Layer { get; }
 
-    /// <summary>Runs for all that a camera sees before any of it is submitted, so it may change others' materials.</summary>
+    /// <summary>Runs before anything is submitted to the camera, so it may change the materials of others.</summary>
     void BeforeDraw(Camera camera) { }
 
     void Submit(DrawList list);
 }
 
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, int FirstIndex, int IndexCount);
+public readonly record struct DrawItem(
+    Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, int FirstIndex, int IndexCount);
 
 /// <summary>
 /// What one camera draws: by render queue, within a queue by sorting order, then the furthest first, and last in the

@@ -55,7 +55,8 @@ public sealed class Font : Asset
     public static Font Decode(byte[] file)
     {
         using var data = SKData.CreateCopy(file);
-        return new Font(new Typefaces(SKTypeface.FromData(data) ?? throw new InvalidDataException("It is not a font.")));
+        var face = SKTypeface.FromData(data) ?? throw new InvalidDataException("It is not a font.");
+        return new Font(new Typefaces(face));
     }
 
     public LineMetrics GetMetrics(float pixelSize) =>
@@ -78,8 +79,8 @@ public sealed class Font : Asset
         if (pixelSize <= MaxPixelSize)
             return glyph;
         var stretch = (float)pixelSize / size;
-        return new Glyph(
-            glyph.Advance * stretch, Rect.FromCorners(glyph.Bounds.Min * stretch, glyph.Bounds.Max * stretch), glyph.Uv);
+        var bounds = Rect.FromCorners(glyph.Bounds.Min * stretch, glyph.Bounds.Max * stretch);
+        return new Glyph(glyph.Advance * stretch, bounds, glyph.Uv);
     }
 
     /// <summary>Has all of the text's glyphs in the atlas at once, if they fit.</summary>
@@ -110,7 +111,7 @@ public sealed class Font : Asset
             AtlasVersion++;
             Rebuilt?.Invoke(this);
         }
-        return glyphs[(codePoint, size, style)] =
-            new Glyph(GetAdvance(codePoint, size, style), new Rect(bounds.X, bounds.Y, bounds.Width, bounds.Height), uv);
+        var quad = new Rect(bounds.X, bounds.Y, bounds.Width, bounds.Height);
+        return glyphs[(codePoint, size, style)] = new Glyph(GetAdvance(codePoint, size, style), quad, uv);
     }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Quorvel.Engine;
 
-/// <summary>PNG and JPG files, whose rows run from the top, to and from pixels whose rows run from the bottom.</summary>
+/// <summary>PNG and JPG files, whose rows run from the top, to and from pixels that start at the bottom.</summary>
 internal static unsafe class ImageCodec
 {
     public static (int Width, int Height, Color32[] Pixels) Decode(byte[] file)

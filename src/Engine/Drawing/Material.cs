@@ -135,7 +135,7 @@ public sealed class Material(Shader shader) : Asset
 
     public void SetVector(int id, Vector4 value) => Set(vectors, id, value);
 
-    /// <summary>In the shader, <c>matrix * vector</c> does what <c>Vector4.Transform(vector, matrix)</c> does.</summary>
+    /// <summary>The shader's <c>matrix * vector</c> is <c>Vector4.Transform(vector, matrix)</c>.</summary>
     public void SetMatrix(string name, Matrix4x4 value) => SetMatrix(Shader.PropertyId(name), value);
 
     public void SetMatrix(int id, Matrix4x4 value) => Set(matrices, id, value);

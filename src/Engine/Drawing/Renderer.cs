@@ -6,7 +6,7 @@ public interface IBeforeDraw
     void OnBeforeDraw(Camera camera);
 }
 
-/// <summary>A component that cameras draw while it runs. A subclass that overrides a step calls the base's too.</summary>
+/// <summary>A component that cameras draw while it runs. An overridden step must call the base's.</summary>
 public abstract class Renderer : Component, IDrawable
 {
     private readonly List<Material> ownMaterials = [];

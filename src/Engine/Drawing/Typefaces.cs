@@ -18,9 +18,7 @@ internal sealed class Typefaces(SKTypeface? own)
     private LineMetrics? unitMetrics;
 
     /// <summary>At a size of one pixel.</summary>
-    public LineMetrics UnitMetrics => unitMetrics ??= Styled(Regular, MeasuringSize, FontStyle.Normal).Metrics is var line
-        ? new LineMetrics(-line.Ascent / MeasuringSize, line.Descent / MeasuringSize)
-        : default;
+    public LineMetrics UnitMetrics => unitMetrics ??= MeasureLine();
 
     private SKFont Regular => field ??= Open(own ?? SKTypeface.FromFamilyName(SystemFamily));
 
@@ -64,8 +62,13 @@ internal sealed class Typefaces(SKTypeface? own)
 
     private static bool IsInvisible(int codePoint) => !Rune.IsValid(codePoint) || Rune.IsControl(new Rune(codePoint));
 
-    private static SKFont Open(SKTypeface face) =>
-        new(face) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight, Subpixel = true, LinearMetrics = true };
+    private static SKFont Open(SKTypeface face) => new(face)
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.Slight,
+        Subpixel = true,
+        LinearMetrics = true,
+    };
 
     private static SKFont Styled(SKFont font, float size, FontStyle style)
     {
@@ -73,6 +76,12 @@ internal sealed class Typefaces(SKTypeface? own)
         font.Embolden = (style & FontStyle.Bold) != 0 && !font.Typeface.IsBold;
         font.SkewX = (style & FontStyle.Italic) != 0 && !font.Typeface.IsItalic ? -0.2f : 0;
         return font;
+    }
+
+    private LineMetrics MeasureLine()
+    {
+        var line = Styled(Regular, MeasuringSize, FontStyle.Normal).Metrics;
+        return new LineMetrics(-line.Ascent / MeasuringSize, line.Descent / MeasuringSize);
     }
 
     private (SKFont Font, ushort Glyph) Find(int codePoint, FontStyle style)

@@ -13,7 +13,7 @@ public sealed class SoundClip : Asset
         if (channels is < 1 or > MaxChannels || frequency is < 1 or > MaxFrequency
             || samples < 0 || samples > MaxValues / channels)
         {
-            throw new ArgumentException($"A clip cannot have {samples} samples of {channels} channels at {frequency} Hz.");
+            throw new ArgumentException($"No clip has {samples} samples of {channels} channels at {frequency} Hz.");
         }
         (Samples, Channels, Frequency) = (samples, channels, frequency);
         Data = new float[samples * channels];

@@ -38,7 +38,8 @@ public sealed class DrawingScenarios
             near(target:GetPixel(0, 0).r, 0.5, 0.01)
             fails("not a PNG or JPG", Texture.Decode, "junk")
             """);
-        Assert.Equal(1280, BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(scenario.Folder["shot.png"]).AsSpan(16)));
+        var png = File.ReadAllBytes(scenario.Folder["shot.png"]);
+        Assert.Equal(1280, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
     }
 
     [Fact]

@@ -28,8 +28,8 @@ public sealed class DrawingAssetTests : PictureTest
         var noise = new Texture(64, 64);
         noise.SetPixels([.. Enumerable.Range(0, 64 * 64).Select(i => new Color32((byte)(i * i), (byte)(i * 7), 0))]);
         var (png, jpg) = (noise.EncodePng(), noise.EncodeJpg());
-        foreach (var junk in new[] { [], "<html>"u8.ToArray(), png[..12], png[..(png.Length / 2)], jpg[..(jpg.Length / 2)] })
-            Assert.Null(Texture.TryDecode(junk));
+        byte[][] junk = [[], "<html>"u8.ToArray(), png[..12], png[..(png.Length / 2)], jpg[..(jpg.Length / 2)]];
+        Assert.All(junk, file => Assert.Null(Texture.TryDecode(file)));
 
         BinaryPrimitives.WriteInt64BigEndian(png.AsSpan(16), 20_000L << 32 | 20_000);
         BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.HashToUInt32(png.AsSpan(12, 17)));
@@ -90,7 +90,7 @@ public sealed class DrawingAssetTests : PictureTest
         var frame = Shoot();
 
         // The last is no character at all, and shows the box that a missing glyph would.
-        var ink = letters.Select((_, index) => frame.Count(pixel => pixel.R > 0.5f, new(index * 60, 0, 60, 70))).ToList();
+        var ink = letters.Select((_, i) => frame.Count(pixel => pixel.R > 0.5f, new(i * 60, 0, 60, 70))).ToList();
         frame.Assert(ink.Min() > 50 && ink.Distinct().Count() == letters.Length);
         frame.Assert(frame.Count(pixel => pixel.R > 0.5f, new(0, 0, 60, 18)) == 0, "The first letter has no tail.");
         frame.Assert(frame.Count(pixel => pixel.R > 0.5f, new(60, 0, 60, 18)) > 0, "The cedilla hangs below the line.");

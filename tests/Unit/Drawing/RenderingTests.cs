@@ -271,6 +271,7 @@ public sealed class RenderingTests : PictureTest
 
         public void OnBeforeDraw(Camera camera) => BeforeDraw?.Invoke();
 
-        public void OnRenderImage(RenderTarget source, RenderTarget? destination) => RenderImage?.Invoke(source, destination);
+        public void OnRenderImage(RenderTarget source, RenderTarget? destination) =>
+            RenderImage?.Invoke(source, destination);
     }
 }

@@ -25,5 +25,6 @@ internal sealed class Swatch : Renderer
     public static Swatch At(Rect place, Texture texture, Rect? uv = null) =>
         At(place, Color.White, new Material(Shader.Require("Unlit/Texture")) { MainTexture = texture }, uv);
 
-    protected override void Submit(DrawList list) => list.Add(Mesh, SharedMaterial!, Transform.LocalToWorld, SortingOrder);
+    protected override void Submit(DrawList list) =>
+        list.Add(Mesh, SharedMaterial!, Transform.LocalToWorld, SortingOrder);
 }

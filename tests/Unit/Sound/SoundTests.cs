@@ -96,7 +96,8 @@ public sealed class SoundTests : WorldTest
     [
         .. "RIFF\0\0\0\0WAVELIST\u0001\0\0\0x\0fmt \u0010\0\0\0"u8,
         .. BitConverter.GetBytes(kind), .. BitConverter.GetBytes(channels), .. BitConverter.GetBytes(8000),
-        .. new byte[6], .. BitConverter.GetBytes(bits), .. "data"u8, 255, 255, 255, 255, .. Convert.FromHexString(samples),
+        .. new byte[6], .. BitConverter.GetBytes(bits), .. "data"u8, 255, 255, 255, 255,
+        .. Convert.FromHexString(samples),
     ];
 
     private float[] Mix(int samples)
