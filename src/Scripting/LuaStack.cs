@@ -74,6 +74,12 @@ public readonly unsafe struct LuaStack
         lua_rawget(Thread, table);
     }
 
+    public void PushField(int table, string key)
+    {
+        Push(key);
+        lua_rawget(Thread, table);
+    }
+
     /// <summary>Pops a value into a table.</summary>
     public void SetItem(int table, int key) => lua_rawseti(Thread, table, key);
 

@@ -39,6 +39,7 @@ public sealed class LuaState : IDisposable
         Handles.Open();
         Classes.Add(CollectionClasses.All);
         OpenLibraries();
+        Protobuf.ProtobufModule.Register(this);
     }
 
     public static byte[] BaseScript => EmbeddedScript(BaseScriptName);
