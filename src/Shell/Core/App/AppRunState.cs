@@ -1,4 +1,6 @@
 using Lantrex.Net;
+using Lantrex.TCP;
+using Quorvel.Net;
 using Quorvel.Platform;
 using Quorvel.Update;
 
@@ -36,6 +38,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
             return;
         for (var i = 0; i < app.ModuleCount; i++)
             app.ModuleAt(i).OnUpdate(deltaTime, unscaleTime);
+        TcpClient.getInstance().TickClient();
         QuorvelHttpClient.getInstance().releaseMessage();
     }
 
@@ -55,6 +58,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
         app.AddModule(new NativeModule());
         app.AddModule(new InputModule());
         app.AddModule(new LuaModule());
+        app.AddModule(new NetModule());
 
         for (var i = 0; i < app.ModuleCount; i++)
         {

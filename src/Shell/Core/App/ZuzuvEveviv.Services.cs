@@ -1,3 +1,4 @@
+using Quorvel.Net;
 using Quorvel.Platform;
 
 namespace Quorvel.Core;
@@ -10,6 +11,7 @@ public sealed partial class ZuzuvEveviv
     private void StartServices()
     {
         StartService("region code", DevirConst.StoreServerCode);
+        StartService("local log", () => SceneObject.AddComponent<SelvarLocalLog>());
         StartService("social network", FBToolKit.FacebookInit);
         StartService("push notifications", PushNotifications.Start);
         StartService("crash reporting", CrashReport.Start);

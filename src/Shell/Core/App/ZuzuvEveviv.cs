@@ -1,3 +1,5 @@
+using Lantrex.TCP;
+using Quorvel.Net;
 using Quorvel.Platform;
 
 namespace Quorvel.Core;
@@ -77,7 +79,9 @@ public sealed partial class ZuzuvEveviv : Component
         Logger.Infor("------OnDestroy------");
         RemoveAllModules();
         FSM.Release();
+        TcpClient.getInstance().disConnect();
         UI.IMO.OnRelease();
+        GameLogUtil.CloseLogFile();
     }
 
     // A pause carries the moment at which it began, a resume how long it lasted.

@@ -15,6 +15,7 @@ public sealed class AppConst
     public const string AppPrefix = AppName + "_";
 
     private static bool? debugMode;
+    private static int? socketPort;
 
     /// <summary>Scripts may switch it at any time, so read it at each use.</summary>
     public static bool DebugMode
@@ -25,9 +26,18 @@ public sealed class AppConst
 
     public static string UserId { get; set; } = "";
 
-    public static int SocketPort { get; set; }
+    /// <summary>Until a script sets it, that of the setting <see cref="Settings.GameServer"/>, or 0.</summary>
+    public static int SocketPort
+    {
+        get => socketPort ?? Settings.Current.GameEndPoint.Port;
+        set => socketPort = value;
+    }
 
-    public static string SocketAddress { get; set; } = "";
+    public static string SocketAddress
+    {
+        get => field ?? Settings.Current.GameEndPoint.Host;
+        set;
+    }
 
     public static string WebUrl => Settings.Current.WebUrl;
 

@@ -1,3 +1,4 @@
+using Lantrex.TCP;
 using Quorvel.Shell;
 
 namespace Quorvel.Core;
@@ -66,6 +67,18 @@ public sealed partial class LuaModule : IGameModule
     public object?[]? CallFunction(string funcName, ReadOnlySpan<object?> args) => GetFunction(funcName)?.Call(args);
 
     public void CallFunction(string funcName, string id, byte[] bytes) => CallFunction(funcName, [id, bytes]);
+
+    /// <summary>Passes the command id, the error code and the body, and makes no garbage.</summary>
+    public void CallFunction(string funcName, InputPacket packet)
+    {
+        if (GetFunction(funcName) is not { } function)
+            return;
+        using var call = function.Begin();
+        call.Stack.Push(packet.CommandID);
+        call.Stack.Push(packet.ErrorCode);
+        LuaValues.Bytes.Push(call.Stack, packet.Body);
+        call.Call();
+    }
 
     public void DoFile(string fileName) => lua.DoFile(fileName);
 

@@ -1,0 +1,17 @@
+namespace Quorvel.Core;
+
+public sealed partial class Settings
+{
+    /// <summary>"host:port", which scripts read from <see cref="AppConst"/>; empty if they find the server themselves.</summary>
+    public string GameServer
+    {
+        get => GameEndPoint.Host == "" ? "" : $"{GameEndPoint.Host}:{Invariant.Text(GameEndPoint.Port)}";
+        set => GameEndPoint = value.LastIndexOf(':') switch
+        {
+            > 0 and var colon => (value[..colon], Invariant.Parse<ushort>(value[(colon + 1)..])),
+            _ => value == "" ? ("", 0) : throw new FormatException(),
+        };
+    }
+
+    internal (string Host, int Port) GameEndPoint { get; private set; } = ("", 0);
+}
