@@ -16,13 +16,22 @@ internal static class ServeCommand
             Description = "The HTTP port; 0 takes a free one.",
             DefaultValueFactory = _ => StaticServer.DefaultPort,
         };
+        var gamePort = new Option<ushort>("--game-port")
+        {
+            Description = "The port of the sample's game server; 0 takes a free one.",
+            DefaultValueFactory = _ => GameServer.DefaultPort,
+        };
 
-        var command = new Command("serve", "Serve an update tree on loopback, until interrupted.") { root, port };
+        var command = new Command("serve", "Serve an update tree and the sample's game on loopback, until interrupted.")
+        {
+            root, port, gamePort,
+        };
         command.SetAction(given =>
         {
             var tree = TreeIn(given.GetRequiredValue(root));
             using var files = new StaticServer(tree, given.GetValue(port));
-            WaitForInterrupt(() => Console.WriteLine($"serving {tree} at {files.Url}"));
+            using var game = new GameServer(given.GetValue(gamePort));
+            WaitForInterrupt(() => Console.WriteLine($"game server at {game.Address}\nserving {tree} at {files.Url}"));
         });
         return command;
     }

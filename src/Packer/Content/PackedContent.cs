@@ -26,6 +26,8 @@ public sealed record PackedContent(
     public static PackedContent Build(string content)
     {
         var builtIn = AssetSources.Read(Path.Combine(content, "builtin"));
+        if (Protos.Compile(Path.Combine(content, "proto")) is { } messages)
+            builtIn[Protos.AssetPath] = messages;
         var languages = AssetSources.Read(Path.Combine(content, "languages"));
         var sources = ReadBundles(Path.Combine(content, "bundles"));
         MoveLabelFiles(languages, sources);

@@ -11,7 +11,7 @@ public sealed class ServeTests
         using var folder = new TempFolder();
         folder.Write("secret", "outside the tree");
         folder.Write("tree/info/answer", "0123456789");
-        using var serve = Checkout.StartQuorvel(["serve", "--root", folder["tree"], "--port", "0"]);
+        using var serve = Checkout.StartQuorvel(["serve", "--root", folder["tree"], "--port", "0", "--game-port", "0"]);
         using var nginx = new Nginx(folder["tree"]);
 
         foreach (var url in new[] { serve.WaitForLine("http://").Split(' ')[^1], nginx.Url })
