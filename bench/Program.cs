@@ -5,6 +5,7 @@ var groups = new Dictionary<string, Action>
     ["calls"] = Calls.Run,
     ["voice"] = Speech.Run,
     ["sprites"] = Sprites.Run,
+    ["packets"] = Packets.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

@@ -73,7 +73,7 @@ public sealed partial class Settings
         {
             member.Set(this, type.IsEnum ? ParseName(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
         }
-        catch (Exception error) when (error is FormatException or OverflowException)
+        catch (Exception error) when (error.GetBaseException() is FormatException or OverflowException)
         {
             throw new FormatException($"\"{value}\" is not a value for the setting {key}", error);
         }

@@ -1,0 +1,108 @@
+using Lantrex.Net;
+
+namespace Quorvel.Unit.Net;
+
+public sealed class HttpClientTests : WorldTest
+{
+    private readonly TestWebServer server = new();
+    private readonly QuorvelHttpClient http = new();
+    private readonly List<string> replies = [];
+
+    public HttpClientTests()
+    {
+        http.ReceiveHttpHandler = (id, text) => replies.Add($"{id} text {text}");
+        http.ReceiveHttpBytesHandler = (id, bytes) => replies.Add($"{id} bytes {Convert.ToHexString((byte[])bytes!)}");
+        http.HttpErrorHandler = (_, _) => Assert.Fail("It is never raised.");
+        server.Route("/text", call => call.Reply("olá"));
+        server.Route("/moved", call => call.Redirect("/text"));
+        server.Route("/file", call =>
+        {
+            call.SendHead(200, "content-disposition: attachment");
+            call.Send([0, 255]);
+        });
+    }
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("get", "text", "id text olá")]
+    [InlineData("get", "moved", "id text olá")]
+    [InlineData("get", "file", "id bytes 00FF")]
+    [InlineData("get", "none", "error:id text HttpClient error : HTTP/1.1 404 Not Found")]
+    [InlineData("raw", "text", "id bytes 6F6CC3A1")]
+    [InlineData("blocking", "text", "id text olá")]
+    [InlineData("blocking", "file", "id bytes 00FF")]
+    [InlineData("blocking", "none", "error:id text HttpClient error : Not Found")]
+    [InlineData("probe", "moved", "redirect:id text /text")]
+    [InlineData("probe", "none", "redirect:id text URL")]
+    public void An_answer_becomes_a_reply_of_its_kind(string form, string api, string reply)
+    {
+        Request(form, api);
+        Assert.Equal([reply.Replace("URL", server.Url("/" + api))], replies);
+    }
+
+    [Theory]
+    [InlineData("get", "GET /text?b=x&y&a=12345678901&c=0.5", "", "")]
+    [InlineData("raw", "POST /text", "application/octet-stream", "raw")]
+    [InlineData("form", "POST /text", "multipart/form-data; boundary=", "\r\n\r\nb=x&y&a=12345678901&c=0.5\r\n--")]
+    [InlineData("blocking", "POST /text", "application/x-www-form-urlencoded;charset=utf8", "b=x&y&a=12345678901&c=0.5")]
+    [InlineData("probe", "HEAD /text", "", "")]
+    public void Arguments_go_out_in_order_and_unescaped(string form, string line, string type, string body)
+    {
+        Request(form, "text");
+        var call = server.Calls.Single();
+        Assert.Equal(line, $"{call.Method} {call.Target}");
+        Assert.StartsWith(type, call.Headers.GetValueOrDefault("Content-Type", ""));
+        Assert.Contains(body, call.Text);
+    }
+
+    [Fact]
+    public void A_reply_whose_handler_fails_comes_again_two_deliveries_later()
+    {
+        var record = http.ReceiveHttpHandler;
+        http.postChinese(Argument("first", "text"));
+        http.ReceiveHttpHandler = (_, _) =>
+        {
+            http.postChinese(Argument("caused", "text"));
+            throw new InvalidOperationException();
+        };
+        Assert.Throws<InvalidOperationException>(http.releaseMessage);
+
+        http.ReceiveHttpHandler = record;
+        http.releaseMessage();
+        Assert.Equal(["caused text olá"], replies);
+        http.postChinese(Argument("later", "text"));
+        http.releaseMessage();
+        Assert.Equal(["caused", "first", "later"], replies.Select(reply => reply.Split(' ')[0]));
+    }
+
+    private QuorvelHttpArgument Argument(string id, string api)
+    {
+        var argument = new QuorvelHttpArgument(id, "127.0.0.1", server.Port, api);
+        argument.addArgument("b", "x&y");
+        argument.addArgument("a", 12345678901);
+        argument.addArgument("c", 0.5f);
+        return argument;
+    }
+
+    private void Request(string form, string api)
+    {
+        switch (form)
+        {
+            case "get": http.get(Argument("id", api)); break;
+            case "form": http.post(Argument("id", api)); break;
+            case "blocking": http.postChinese(Argument("id", api)); break;
+            case "raw": http.post("id", server.Url("/" + api), "raw"u8.ToArray()); break;
+            default: http.getRedirectURL("id", server.Url("/" + api)); break;
+        }
+        StepUntil(() =>
+        {
+            http.releaseMessage();
+            return replies.Count > 0;
+        });
+    }
+}
