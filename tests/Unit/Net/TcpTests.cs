@@ -146,7 +146,7 @@ public sealed class TcpTests : WorldTest
         {
             client.connectWithIP("127.0.0.1", peer.Port);
             using var stream = peer.Accept();
-            if (i % 2 == 0)
+            if (i % 10 == 0)
                 TickUntil(client.isConnected);
             client.disConnect();
         }

@@ -7,6 +7,12 @@ namespace Quorvel.Core;
 // The notices of the other subsystems on their way to the LuaAPI functions. With no host alive they are dropped.
 public sealed partial class LuaModule
 {
+    public static void HandleTextDownload(string url, int result, string? text) =>
+        Notify("LuaAPI.OnTextDownload", [url, result, text]);
+
+    public static void HandleTextureDownload(string url, int result, Texture texture) =>
+        Notify("LuaAPI.OnTextureDownload", [url, result, texture]);
+
     private static void AttachHandlers()
     {
         ResourceManager.InitCallBack += AssetLoadedFinish;
