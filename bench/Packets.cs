@@ -46,5 +46,6 @@ internal static class Packets
         Measure.Report("packets_frame_garbage_bytes_each", garbage / counts[0]);
     }
 
-    private static double[] Counts() => [.. ZuzuvEveviv.Module<LuaModule>()!.CallFunction("Counts", [])!.Cast<double>()];
+    private static double[] Counts() =>
+        [.. ZuzuvEveviv.Module<LuaModule>()!.CallFunction("Counts", [])!.Cast<double>()];
 }

@@ -6,7 +6,9 @@ using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Quorvel.LocalServer;
 
-/// <summary>The sample's game server, on loopback: log in, ping and spin. It keeps nothing beyond its own life.</summary>
+/// <summary>
+/// The sample's game server, on loopback: log in, ping and spin. It keeps nothing beyond its own life.
+/// </summary>
 public sealed class GameServer : IDisposable
 {
     public const int DefaultPort = 6689;
@@ -81,8 +83,11 @@ public sealed class GameServer : IDisposable
         try
         {
             socket.NoDelay = true;
-            while (ReadInt32LittleEndian(await Read(stream, Packet.PACK_LENGTH)) is >= Packet.HEAD_LENGTH and <= LongestFrame and var length)
+            while (true)
             {
+                var length = ReadInt32LittleEndian(await Read(stream, Packet.PACK_LENGTH));
+                if (length is < Packet.HEAD_LENGTH or > LongestFrame)
+                    return;
                 var request = new InputPacket(await Read(stream, length), length, isProtoBuf: false);
                 var (error, body) = session.Answer(request);
                 await stream.WriteAsync(ReplyTo(request, (short)error, body), stopping.Token);

@@ -49,7 +49,8 @@ internal sealed class GameSession(Dictionary<string, Account> accounts, Random r
                 {
                     Command.Login => LogIn(fields.GetValueOrDefault(1) as string),
                     Command.Ping => (Error.Ok, request.Body!),
-                    Command.Spin => Spin(fields.GetValueOrDefault(1) as long? ?? 0, fields.GetValueOrDefault(2) as long? ?? 0),
+                    Command.Spin =>
+                        Spin(fields.GetValueOrDefault(1) as long? ?? 0, fields.GetValueOrDefault(2) as long? ?? 0),
                     _ => (Error.UnknownCommand, []),
                 };
             }

@@ -13,12 +13,14 @@ internal static class SlotRules
     private const int ShortestRun = 3;
 
     private static readonly int[] Strip = [1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 5, 5, 6, 6, 7, 8];
-    private static readonly int[][] Lines = [[2, 2, 2, 2, 2], [3, 3, 3, 3, 3], [1, 1, 1, 1, 1], [3, 2, 1, 2, 3], [1, 2, 3, 2, 1]];
+    private static readonly int[][] Lines =
+        [[2, 2, 2, 2, 2], [3, 3, 3, 3, 3], [1, 1, 1, 1, 1], [3, 2, 1, 2, 3], [1, 2, 3, 2, 1]];
 
     // In line bets, for a run of three of each symbol; each further reel triples it. About 95 % goes back.
     private static readonly int[] Pays = [10, 15, 24, 40, 70, 90, 200, 400];
 
-    public static int[][] Spin(Random random) => [.. Enumerable.Range(0, Reels).Select(_ => random.GetItems(Strip, Rows))];
+    public static int[][] Spin(Random random) =>
+        [.. Enumerable.Range(0, Reels).Select(_ => random.GetItems(Strip, Rows))];
 
     public static IEnumerable<WinLine> Score(int[][] reels, long bet)
     {

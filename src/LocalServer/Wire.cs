@@ -3,7 +3,9 @@ using static Google.Protobuf.WireFormat;
 
 namespace Quorvel.LocalServer;
 
-/// <summary>Protobuf messages by field number. The few of game.proto do not warrant a code generator in the build.</summary>
+/// <summary>
+/// Protobuf messages by field number. The few of game.proto do not warrant a code generator in the build.
+/// </summary>
 internal static class Wire
 {
     /// <returns>Each number as a long, and each text as a string.</returns>
@@ -24,9 +26,11 @@ internal static class Wire
         return fields;
     }
 
-    public static byte[] Number(int field, long value) => Write(field, WireType.Varint, output => output.WriteInt64(value));
+    public static byte[] Number(int field, long value) =>
+        Write(field, WireType.Varint, output => output.WriteInt64(value));
 
-    public static byte[] Numbers(int field, IEnumerable<int> values) => [.. values.SelectMany(value => Number(field, value))];
+    public static byte[] Numbers(int field, IEnumerable<int> values) =>
+        [.. values.SelectMany(value => Number(field, value))];
 
     public static byte[] Message(int field, byte[] message) =>
         Write(field, WireType.LengthDelimited, output => output.WriteBytes(ByteString.CopyFrom(message)));

@@ -18,10 +18,14 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable, I
 
     public string Method => method;
 
-    /// <summary>Seconds that the whole request may take, on the wall clock however frames are stepped; 0 for no limit.</summary>
+    /// <summary>
+    /// Seconds that the whole request may take, on the wall clock however frames are stepped; 0 for no limit.
+    /// </summary>
     public float Timeout { get; set; }
 
-    /// <summary>Seconds that may pass without anything arriving; 0 for no limit. It suits downloads of any size.</summary>
+    /// <summary>
+    /// Seconds that may pass without anything arriving; 0 for no limit. It suits downloads of any size.
+    /// </summary>
     public float StallTimeout { get; set; }
 
     /// <summary>A redirect beyond the limit is an error, but its status and headers can be read.</summary>
@@ -32,7 +36,9 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable, I
 
     public bool IsDone => result is not null;
 
-    /// <summary>From 0 to 1. While the length of the body is unknown it stays 0; once the request succeeds it is 1.</summary>
+    /// <summary>
+    /// From 0 to 1. While the length of the body is unknown it stays 0; once the request succeeds it is 1.
+    /// </summary>
     public float Progress => result is { Error: null } ? 1 : transfer?.Progress ?? 0;
 
     /// <summary>Null unless the request has failed.</summary>
@@ -82,7 +88,7 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable, I
     {
         if (transfer is not null || IsDone)
             throw new InvalidOperationException("A web request can be sent only once.");
-        transfer = new WebTransfer(url, method, new(headers), body)
+        transfer = new WebTransfer(url, method, new(headers, headers.Comparer), body)
         {
             Timeout = Timeout,
             StallTimeout = StallTimeout,

@@ -5,7 +5,9 @@ namespace Quorvel.Engine;
 internal sealed record WebResult(
     string? Error, int Status = 0, Dictionary<string, string>? Headers = null, byte[]? Body = null);
 
-/// <summary>The work behind a <see cref="WebRequest"/>. It touches nothing of the world, so any thread may do it.</summary>
+/// <summary>
+/// The work behind a <see cref="WebRequest"/>. It touches nothing of the world, so any thread may do it.
+/// </summary>
 internal sealed class WebTransfer(string url, string method, Dictionary<string, string> headers, byte[]? body)
 {
     // The declared length is only the server's word.
@@ -122,8 +124,8 @@ internal sealed class WebTransfer(string url, string method, Dictionary<string, 
 
     private void DropCredentials()
     {
-        foreach (var name in headers.Keys.Where(name => name.ToUpperInvariant() is "AUTHORIZATION" or "COOKIE").ToList())
-            headers.Remove(name);
+        headers.Remove("Authorization");
+        headers.Remove("Cookie");
     }
 
     private HttpRequestMessage Compose(string verb, Uri address, byte[]? content)
@@ -141,7 +143,8 @@ internal sealed class WebTransfer(string url, string method, Dictionary<string, 
     private async Task<WebResult> Receive(HttpResponseMessage response, CancellationTokenSource silence)
     {
         var status = (int)response.StatusCode;
-        var result = Describe(response, status < 400 ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}");
+        var result = Describe(
+            response, status < 400 ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}");
         if (DownloadPath is not null && result.Error is null)
         {
             await AtomicFile.WriteAsync(DownloadPath, file => CopyBody(response, file, silence));

@@ -12,7 +12,8 @@ public static class Protos
     /// <exception cref="UsageException">A file has an error; the message says where.</exception>
     public static byte[]? Compile(string folder)
     {
-        if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*.proto", SearchOption.AllDirectories) is not [_, ..] files)
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.proto", SearchOption.AllDirectories) : [];
+        if (files.Length == 0)
             return null;
         var set = new FileDescriptorSet();
         set.AddImportPath(folder);

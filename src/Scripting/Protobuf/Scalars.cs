@@ -66,9 +66,10 @@ internal static class Scalars
     }
 
     /// <returns>The index, if the value there is of that type.</returns>
-    public static int Expect(FieldDescriptor field, LuaStack stack, int index, LuaType type) => stack.TypeAt(index) == type
-        ? index
-        : throw new FieldException(field, stack.Mismatch(index, type.ToString().ToLowerInvariant()).Message);
+    public static int Expect(FieldDescriptor field, LuaStack stack, int index, LuaType type) =>
+        stack.TypeAt(index) == type
+            ? index
+            : throw new FieldException(field, stack.Mismatch(index, type.ToString().ToLowerInvariant()).Message);
 
     private static double Number(FieldDescriptor field, LuaStack stack, int index) =>
         stack.ToNumber(Expect(field, stack, index, LuaType.Number));
@@ -89,7 +90,8 @@ internal static class Scalars
     {
         if (stack.TypeAt(index) != LuaType.String)
             return Whole<T>(field, stack, index);
-        return T.TryParse(stack.ToBytes(index), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+        var digits = stack.ToBytes(index);
+        return T.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
             ? whole
             : throw Unfit(field, $"\"{stack.ToText(index)}\"");
     }

@@ -18,14 +18,17 @@ internal sealed class Schema
 
     /// <param name="name">With its package, and with or without a leading dot.</param>
     public MessageDescriptor this[string name] =>
-        messages.GetValueOrDefault(name.TrimStart('.')) ?? throw new ArgumentException($"no message type \"{name}\" is loaded");
+        messages.GetValueOrDefault(name.TrimStart('.'))
+            ?? throw new ArgumentException($"no message type \"{name}\" is loaded");
 
     public static string? DeclaredDefaultOf(FieldDescriptor field) =>
         Descriptions.GetValue(field, static field => field.ToProto()) is { HasDefaultValue: true } description
             ? description.DefaultValue
             : null;
 
-    /// <summary>Adds a descriptor set's files, in place of those of the same names. A bad set changes nothing.</summary>
+    /// <summary>
+    /// Adds a descriptor set's files, in place of those of the same names. A bad set changes nothing.
+    /// </summary>
     public void Load(byte[] descriptorSet)
     {
         var merged = new Dictionary<string, FileDescriptorProto>(files);
@@ -33,7 +36,8 @@ internal sealed class Schema
             merged[file.Name] = file;
 
         var built = FileDescriptor.BuildFromByteStrings(ImportsFirst(merged).Select(file => file.ToByteString()));
-        messages = built.SelectMany(file => file.MessageTypes).SelectMany(WithNested).ToDictionary(type => type.FullName);
+        messages = built.SelectMany(file => file.MessageTypes).SelectMany(WithNested)
+            .ToDictionary(type => type.FullName);
         files = merged;
     }
 
@@ -46,8 +50,11 @@ internal sealed class Schema
         var placed = new HashSet<string>();
         while (waiting.Count > 0)
         {
-            var next = waiting.Find(file => file.Dependency.All(placed.Contains)) ?? throw new InvalidDataException(
-                $"{waiting[0].Name} imports {waiting[0].Dependency.First(name => !placed.Contains(name))}, which is not loaded");
+            if (waiting.Find(file => file.Dependency.All(placed.Contains)) is not { } next)
+            {
+                var missing = waiting[0].Dependency.First(name => !placed.Contains(name));
+                throw new InvalidDataException($"{waiting[0].Name} imports {missing}, which is not loaded");
+            }
             waiting.Remove(next);
             placed.Add(next.Name);
             yield return next;

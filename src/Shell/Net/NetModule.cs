@@ -59,9 +59,11 @@ public sealed class NetModule : IGameModule
         }
     }
 
-    public void TcpCallMethod(string func, params ReadOnlySpan<object?> args) => lua.CallFunction("LuaAPI.Tcp." + func, args);
+    public void TcpCallMethod(string func, params ReadOnlySpan<object?> args) =>
+        lua.CallFunction("LuaAPI.Tcp." + func, args);
 
-    public void HttpCallMethod(string func, params ReadOnlySpan<object?> args) => lua.CallFunction("LuaAPI.Http." + func, args);
+    public void HttpCallMethod(string func, params ReadOnlySpan<object?> args) =>
+        lua.CallFunction("LuaAPI.Http." + func, args);
 
     private void OnPacket(InputPacket packet) => lua.CallFunction("LuaAPI.Tcp.OnSocket", packet);
 

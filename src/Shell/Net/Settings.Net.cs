@@ -2,7 +2,9 @@ namespace Quorvel.Core;
 
 public sealed partial class Settings
 {
-    /// <summary>"host:port", which scripts read from <see cref="AppConst"/>; empty if they find the server themselves.</summary>
+    /// <summary>
+    /// "host:port", which scripts read from <see cref="AppConst"/>; empty if they find the server themselves.
+    /// </summary>
     public string GameServer
     {
         get => GameEndPoint.Host == "" ? "" : $"{GameEndPoint.Host}:{Invariant.Text(GameEndPoint.Port)}";

@@ -4,7 +4,8 @@ public sealed class DownloadTests : IDisposable
 {
     // 3 x 2 pixels.
     private const string Png =
-        "iVBORw0KGgoAAAANSUhEUgAAAAMAAAACAQMAAACnuvRZAAAAA1BMVEX/AAAZ4gk3AAAADElEQVQI12NgYGAAAAAEAAEnNCcKAAAAAElFTkSuQmCC";
+        "iVBORw0KGgoAAAANSUhEUgAAAAMAAAACAQMAAACnuvRZAAAAA1BMVEX/AAAZ4gk3"
+        + "AAAADElEQVQI12NgYGAAAAAEAAEnNCcKAAAAAElFTkSuQmCC";
 
     private readonly TestWebServer server = new();
     private readonly Scenario scenario = new();
@@ -92,7 +93,8 @@ public sealed class DownloadTests : IDisposable
     {
         scenario.Environment["TZ"] = "Europe/Madrid";
         scenario.Folder.Write("data/cache/appshell/LogicLog/20240701", "eleven|noon|one");
-        scenario.Folder.Write("data/cache/appshell/LogicLog/AllLogFileRecord", """{"20240701":{"11":0,"12":7,"13":12}}""");
+        scenario.Folder.Write(
+            "data/cache/appshell/LogicLog/AllLogFileRecord", """{"20240701":{"11":0,"12":7,"13":12}}""");
         Run("""
             SelvarLocalLog.logUrl = web .. "echo?uid={0}&day={1}"
             SelvarLocalLog.SendSegmentLogFile("7", os.time { year = 2024, month = 7, day = 1, hour = 12, min = 30 })
@@ -111,7 +113,9 @@ public sealed class DownloadTests : IDisposable
         local function write(path, text) local file = io.open(path, "w") file:write(text) file:close() end
         function LuaAPI.Http.OnNotify(id, reply) note("http", id, reply) end
         function LuaAPI.OnTextDownload(url, result, text) note("text", url:sub(#web + 1), result, tostring(text)) end
-        function LuaAPI.OnTextureDownload(url, result, texture) note("picture", url:sub(#web + 1), result, texture.Width) end
+        function LuaAPI.OnTextureDownload(url, result, texture)
+            note("picture", url:sub(#web + 1), result, texture.Width)
+        end
         {{script}}
         equal(#notices, 0)
         """);

@@ -28,7 +28,8 @@ public sealed class WebRequestTests : WorldTest
         Assert.False(request.IsDone);
         rest.Set();
         StepUntil(() => request.IsDone);
-        Assert.Equal((null, 1, "não!", "7"), (request.Error, request.Progress, request.Text, request.GetResponseHeader("x-echo")));
+        Assert.Equal((null, 1, "não!"), (request.Error, request.Progress, request.Text));
+        Assert.Equal("7", request.GetResponseHeader("x-echo"));
     }
 
     [Theory]
@@ -51,7 +52,8 @@ public sealed class WebRequestTests : WorldTest
         server.Route("/to-file", call => call.Redirect("file://" + file));
 
         var address = path[0] == '/' ? server.Url(path) : path;
-        var request = Finish(new WebRequest(address) { DownloadPath = file, StallTimeout = path == "/stalls" ? 0.3f : 0 });
+        var request = Finish(
+            new WebRequest(address) { DownloadPath = file, StallTimeout = path == "/stalls" ? 0.3f : 0 });
 
         Assert.Contains(error, request.Error);
         Assert.Equal((byStatus, !byStatus), (request.IsHttpError, request.IsNetworkError));

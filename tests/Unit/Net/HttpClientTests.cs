@@ -49,7 +49,8 @@ public sealed class HttpClientTests : WorldTest
     [InlineData("get", "GET /text?b=x&y&a=12345678901&c=0.5", "", "")]
     [InlineData("raw", "POST /text", "application/octet-stream", "raw")]
     [InlineData("form", "POST /text", "multipart/form-data; boundary=", "\r\n\r\nb=x&y&a=12345678901&c=0.5\r\n--")]
-    [InlineData("blocking", "POST /text", "application/x-www-form-urlencoded;charset=utf8", "b=x&y&a=12345678901&c=0.5")]
+    [InlineData("blocking", "POST /text", "application/x-www-form-urlencoded;charset=utf8",
+        "b=x&y&a=12345678901&c=0.5")]
     [InlineData("probe", "HEAD /text", "", "")]
     public void Arguments_go_out_in_order_and_unescaped(string form, string line, string type, string body)
     {

@@ -49,7 +49,8 @@ public sealed class LogFileTests : WorldTest
         log.SceneObject.DestroyNow();
         log = NewLog();
         WriteAt(10.7, 24 + 10);
-        Assert.Equal("""{"20240105":{"9":0,"10":11},"20240106":{"10":0}}""", File.ReadAllText(LogFolder + "AllLogFileRecord"));
+        Assert.Equal(
+            """{"20240105":{"9":0,"10":11},"20240106":{"10":0}}""", File.ReadAllText(LogFolder + "AllLogFileRecord"));
     }
 
     [Theory]
@@ -59,7 +60,8 @@ public sealed class LogFileTests : WorldTest
     [InlineData("20240105", 13, 5, 22, 33)]
     [InlineData("20240105", 11, 30, -1, -1)]
     [InlineData("20240104", 10, 30, -1, -1)]
-    public void The_segment_of_a_moment_is_its_hour_and_early_on_the_one_before(string day, int hour, int minute, int start, int end)
+    public void The_segment_of_a_moment_is_its_hour_and_early_on_the_one_before(
+        string day, int hour, int minute, int start, int end)
     {
         WriteAt(9, 10, 13);
         var found = log.GetTimeInterval(day, Day + new TimeSpan(hour, minute, 0), out var from, out var to);
@@ -98,7 +100,8 @@ public sealed class LogFileTests : WorldTest
         http.ReceiveHttpHandler = null;
         Assert.Equal(["own stored", "SendLog stored"], replies.Order(StringComparer.OrdinalIgnoreCase));
         Assert.Equal(
-            ["/ log própria.log multipart/form-data --line\n", "/u7/20240105 txt 20240105 multipart/form-data 10:00:00\nx\n"],
+            ["/ log própria.log multipart/form-data --line\n",
+                "/u7/20240105 txt 20240105 multipart/form-data 10:00:00\nx\n"],
             received.Order(StringComparer.Ordinal));
     }
 
@@ -138,7 +141,8 @@ public sealed class LogFileTests : WorldTest
         GameLogUtil.Write("a", "55");
 
         Assert.Equal(("1\n3\n", "55\n"), (File.ReadAllText(Folder["old"]), File.ReadAllText(Folder["a"])));
-        Assert.Equal((3, 2, 9L), (GameLogUtil.GetFileLength("a"), GameLogUtil.GetFileLength("b"), GameLogUtil.DirectorySize(Folder.Root)));
+        Assert.Equal((3, 2, 9L),
+            (GameLogUtil.GetFileLength("a"), GameLogUtil.GetFileLength("b"), GameLogUtil.DirectorySize(Folder.Root)));
     }
 
     private static SelvarLocalLog NewLog() => new SceneObject("App").AddComponent<SelvarLocalLog>();

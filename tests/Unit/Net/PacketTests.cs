@@ -30,7 +30,8 @@ public sealed class PacketTests
         foreach (var packet in new InputPacket[] { new(frame, false), new(frame[4..], frame.Length - 4, false) })
         {
             Assert.Equal((0xFFFF, 7, 1, -1), (packet.CommandID, packet.IndexID, packet.MarkCode, packet.ErrorCode));
-            Assert.Equal((1, -2, 4 + (1L << 40), "é"), (packet.ReadByte(), packet.ReadShort(), packet.ReadLong(), packet.ReadString()));
+            Assert.Equal((1, -2, 4 + (1L << 40), "é"),
+                (packet.ReadByte(), packet.ReadShort(), packet.ReadLong(), packet.ReadString()));
             Assert.Throws<EndOfStreamException>(packet.ReadString);
         }
 

@@ -55,11 +55,13 @@ public sealed class TcpTests : WorldTest
     [InlineData(9, "9:0", "shorter than its header")]
     [InlineData(65537, "Disconnect", "possible allocation attack with a header of: 65537 bytes.")]
     [InlineData(-1, "Disconnect", "ReceiveLoop: finished receive function for connectionId=0")]
-    public void A_length_out_of_bounds_ends_the_connection_and_a_short_frame_does_not(int length, string expected, string? logged)
+    public void A_length_out_of_bounds_ends_the_connection_and_a_short_frame_does_not(
+        int length, string expected, string? logged)
     {
         using var stream = Connect();
         var survives = expected != "Disconnect";
-        stream.Write([.. BitConverter.GetBytes(length), .. new byte[survives ? length : 0], .. TestPeer.Frame(9, 0, [])]);
+        stream.Write(
+            [.. BitConverter.GetBytes(length), .. new byte[survives ? length : 0], .. TestPeer.Frame(9, 0, [])]);
 
         TickUntil(() => events.LastOrDefault() is "9:0" or "Disconnect");
         Step();
@@ -134,7 +136,8 @@ public sealed class TcpTests : WorldTest
 
         StepUntil(() => connection.ReceiveQueueCount == 2);
         Step();
-        Assert.True(connection.GetNextMessage(out _) && connection.GetNextMessage(out var last) && last.eventType == EventType.Disconnected);
+        Assert.True(connection.GetNextMessage(out _) && connection.GetNextMessage(out var last)
+            && last.eventType == EventType.Disconnected);
         Assert.Contains(Log, line => line.Message.StartsWith("Send: stream.Write exception: "));
     }
 
@@ -189,7 +192,8 @@ public sealed class TcpTests : WorldTest
     }
 
     private static int OpenSockets() =>
-        new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(file => file.LinkTarget?.StartsWith("socket:") == true);
+        new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(
+            file => file.LinkTarget?.StartsWith("socket:") == true);
 
     private static int TransportThreads() => Directory.GetDirectories("/proc/self/task").Count(task =>
     {

@@ -39,6 +39,7 @@ public sealed class ProtobufTests : WorldTest
         Folder.Write("proto/all.proto", Current);
         Folder.Write("proto/old.proto", Old);
         lua.DoString("""
+            function hex(bytes) return (bytes:gsub(".", function(c) return ("%02X"):format(c:byte()) end)) end
             function holds(actual, expected)
                 if type(expected) ~= "table" then return assert(actual == expected, tostring(actual)) end
                 assert(#actual == #expected)
@@ -55,25 +56,32 @@ public sealed class ProtobufTests : WorldTest
     }
 
     [Theory]
-    [InlineData("d = -0.1, f = 1.5, b = true, s = 'ação', raw = '\\0\\255', suit = -1", "d: -0.1 f: 1.5 b: true s: 'ação' raw: '\\0\\377' suit: JOKER")]
-    [InlineData("i32 = -1, u32 = 2^32 - 1, s32 = -2^31, f32 = 2^32 - 1, sf32 = -2", "i32: -1 u32: 4294967295 s32: -2147483648 f32: 4294967295 sf32: -2")]
-    [InlineData("i64 = -2^53, u64 = 2^53, s64 = -3, f64 = 4, sf64 = -5", "i64: -9007199254740992 u64: 9007199254740992 s64: -3 f64: 4 sf64: -5")]
-    [InlineData("i64 = '9007199254740993', u64 = '18446744073709551615', s64 = '-9223372036854775808'", "i64: 9007199254740993 u64: 18446744073709551615 s64: -9223372036854775808")]
+    [InlineData("d = -0.1, f = 1.5, b = true, s = 'ação', raw = '\\0\\255', suit = -1",
+        "d: -0.1 f: 1.5 b: true s: 'ação' raw: '\\0\\377' suit: JOKER")]
+    [InlineData("i32 = -1, u32 = 2^32 - 1, s32 = -2^31, f32 = 2^32 - 1, sf32 = -2",
+        "i32: -1 u32: 4294967295 s32: -2147483648 f32: 4294967295 sf32: -2")]
+    [InlineData("i64 = -2^53, u64 = 2^53, s64 = -3, f64 = 4, sf64 = -5",
+        "i64: -9007199254740992 u64: 9007199254740992 s64: -3 f64: 4 sf64: -5")]
+    [InlineData("i64 = '9007199254740993', u64 = '18446744073709551615', s64 = '-9223372036854775808'",
+        "i64: 9007199254740993 u64: 18446744073709551615 s64: -9223372036854775808")]
     [InlineData("i32 = 0, s = '', b = false, packed = {}, maybe = 0, bet = 0", "maybe: 0 bet: 0")]
     [InlineData("child = { child = { s = 'deep' } }, play = {}", "child { child { s: 'deep' } } play {}")]
-    [InlineData("packed = { -1, 0, 300 }, loose = { 0, 2 }, cards = { { rank = 1 }, {} }, names = { '', 'b' }", "packed: [-1, 0, 300] loose: [0, 2] cards { rank: 1 } cards {} names: ['', 'b']")]
-    [InlineData("hands = { ana = { rank = 2 } }, seen = { ['9007199254740993'] = false }", "hands { key: 'ana' value { rank: 2 } } seen { key: 9007199254740993 value: false }")]
+    [InlineData("packed = { -1, 0, 300 }, loose = { 0, 2 }, cards = { { rank = 1 }, {} }, names = { '', 'b' }",
+        "packed: [-1, 0, 300] loose: [0, 2] cards { rank: 1 } cards {} names: ['', 'b']")]
+    [InlineData("hands = { ana = { rank = 2 } }, seen = { ['9007199254740993'] = false }",
+        "hands { key: 'ana' value { rank: 2 } } seen { key: 9007199254740993 value: false }")]
     [InlineData("legacy = { id = 0, list = { 1, 2 } }", "legacy { id: 0 list: [1, 2] }")]
     public void A_table_and_its_bytes_match_protoc_both_ways(string fields, string text)
     {
         Folder.Write("message.txt", text);
         var bytes = Protoc("--encode=t.All <../message.txt >../out");
-        Assert.Equal(Convert.ToHexString(bytes), Run($"return (pb.encode('t.All', {{ {fields} }}):gsub('.', function(c) return ('%02X'):format(c:byte()) end))"));
+        Assert.Equal(Convert.ToHexString(bytes), Run($"return hex(pb.encode('t.All', {{ {fields} }}))"));
         Run($"holds(pb.decode('.t.All', ...), {{ {fields} }})", bytes);
     }
 
     [Theory]
-    [InlineData("", "m.i64 == 0 and m.s == '' and m.b == false and #m.cards == 0 and not (m.child or m.maybe or m.bet)")]
+    [InlineData("",
+        "m.i64 == 0 and m.s == '' and m.b == false and #m.cards == 0 and not (m.child or m.maybe or m.bet)")]
     [InlineData("DA0100", "m.legacy.limit == -7 and m.legacy.magic == 'a\\1\\n' and m.legacy.plain == nil")]
     [InlineData("980101 9A010104 A201040000803F", "m.packed[1] == -1 and m.packed[2] == 2 and m.loose[1] == 1")]
     [InlineData("C80105 D20100", "m.bet == nil and m.play.rank == 0")]
@@ -97,7 +105,8 @@ public sealed class ProtobufTests : WorldTest
     [InlineData("pb.encode('t.All', { u32 = -1 })", "t.All.u32: -1 does not fit")]
     [InlineData("pb.encode('t.All', { i64 = 2^63 })", "t.All.i64")]
     [InlineData("pb.encode('t.All', { u64 = '12x' })", "t.All.u64")]
-    [InlineData("pb.encode('t.All', { suit = 'CLUBS', child = { suit = 'CUPS' } })", "t.All.suit: Suit has no value \"CUPS\"")]
+    [InlineData("pb.encode('t.All', { suit = 'CLUBS', child = { suit = 'CUPS' } })",
+        "t.All.suit: Suit has no value \"CUPS\"")]
     [InlineData("pb.encode('t.All', { cards = { { rank = true } } })", "t.All.Card.rank")]
     [InlineData("pb.encode('t.All', { cards = { rank = 1 } })", "t.All.cards: a list")]
     [InlineData("pb.encode('t.All', { hands = { {} } })", "t.All.HandsEntry.key: string expected")]

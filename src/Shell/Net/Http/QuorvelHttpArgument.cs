@@ -6,7 +6,8 @@ public sealed class QuorvelHttpArgument(string cmdid, string protocol, string? h
 {
     public QuorvelHttpArgument(string cmdId, string? host, string api) : this(cmdId, host, 80, api) { }
 
-    public QuorvelHttpArgument(string cmdId, string? host, int port, string api) : this(cmdId, "http", host, port, api) { }
+    public QuorvelHttpArgument(string cmdId, string? host, int port, string api)
+        : this(cmdId, "http", host, port, api) { }
 
     public string CommandID => cmdid;
 

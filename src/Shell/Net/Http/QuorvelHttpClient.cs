@@ -41,8 +41,11 @@ public sealed class QuorvelHttpClient
 
     public void get(string cmd, string url) => Start(cmd, WebRequest.Get(url), isByte: false);
 
-    public void post(QuorvelHttpArgument argument) => Start(
-        argument.CommandID, WebRequest.PostForm(argument.Address, FormSection.Text(null, argument.Query)), isByte: false);
+    public void post(QuorvelHttpArgument argument)
+    {
+        var form = WebRequest.PostForm(argument.Address, FormSection.Text(null, argument.Query));
+        Start(argument.CommandID, form, isByte: false);
+    }
 
     public void post(string id, string url, byte[] data) => Start(id, WebRequest.Post(url, data), isByte: true);
 
@@ -86,7 +89,9 @@ public sealed class QuorvelHttpClient
         (www.Error is null ? succAc : failedAc)?.Invoke(www);
     }
 
-    /// <summary>Delivers the waiting replies. Those that a handler causes wait in the other list for the next call.</summary>
+    /// <summary>
+    /// Delivers the waiting replies. Those that a handler causes wait in the other list for the next call.
+    /// </summary>
     public void releaseMessage()
     {
         var due = CurrentList;
@@ -105,7 +110,8 @@ public sealed class QuorvelHttpClient
     /// <summary>Does nothing. Scripts call it to time a call across the binding.</summary>
     public void TestLuaToCs(int a, int b) { }
 
-    internal void Start(string id, WebRequest www, bool isByte) => CoroutineManager.AddCoroutine(request(id, www, isByte));
+    internal void Start(string id, WebRequest www, bool isByte) =>
+        CoroutineManager.AddCoroutine(request(id, www, isByte));
 
     private IEnumerator ProbeRedirect(string cmd, string url)
     {

@@ -148,13 +148,15 @@ public sealed class WWWFileUtil
             fileWork();
             return null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             return error.Message;
         }
     }
 
-    private static void Succeed(string url, string text) => LuaModule.HandleTextDownload(url, (int)WWWRequestResult.Success, text);
+    private static void Succeed(string url, string text) =>
+        LuaModule.HandleTextDownload(url, (int)WWWRequestResult.Success, text);
 
     private static void Fail(string url, string operation, string error)
     {
@@ -162,5 +164,6 @@ public sealed class WWWFileUtil
         TellOfFailure(url, error);
     }
 
-    private static void TellOfFailure(string url, string? text) => LuaModule.HandleTextDownload(url, (int)WWWRequestResult.Error, text);
+    private static void TellOfFailure(string url, string? text) =>
+        LuaModule.HandleTextDownload(url, (int)WWWRequestResult.Error, text);
 }

@@ -26,7 +26,8 @@ public static class GameLogUtil
         if (mLogFile is null || file != mLastFileName)
         {
             CloseLogFile();
-            mLogFile = new FileStream(mRootPath + file, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            mLogFile = new FileStream(
+                mRootPath + file, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             mLastFileName = file;
         }
         mLogFile.Write(Encoding.UTF8.GetBytes(content + "\n"));
@@ -70,13 +71,15 @@ public static class GameLogUtil
     public static bool SendFileToServer(string id, string url, string filepath, string fieldname) =>
         LogUpload.SendFile(id, url, Released(filepath), fieldname);
 
-    public static bool SendFileSegmentToServer(string id, string url, string filepath, int start, int end, string fieldname) =>
+    public static bool SendFileSegmentToServer(
+        string id, string url, string filepath, int start, int end, string fieldname) =>
         LogUpload.SendSegment(id, url, Released(filepath), start, end, fieldname);
 
     // Closes the open file if it is at or under the path. Else later lines would follow it when it is moved or deleted.
     private static string Released(string path)
     {
-        if (mLogFile is not null && path != "" && mLogFile.Name.StartsWith(Path.GetFullPath(path), StringComparison.Ordinal))
+        if (mLogFile is not null && path != ""
+            && mLogFile.Name.StartsWith(Path.GetFullPath(path), StringComparison.Ordinal))
             CloseLogFile();
         return path;
     }

@@ -23,7 +23,8 @@ internal sealed class HourIndex(string path)
         {
             return File.Exists(path) ? Json.Parse(File.ReadAllText(path), days => Json.ToMap(days, ToHours)) : [];
         }
-        catch (Exception error) when (error is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             return [];
         }

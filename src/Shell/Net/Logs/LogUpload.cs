@@ -2,7 +2,9 @@ using Lantrex.Net;
 
 namespace Quorvel.Net;
 
-/// <summary>Sends log files to the log server. Lua learns the outcome from the HTTP reply with the upload's id.</summary>
+/// <summary>
+/// Sends log files to the log server. Lua learns the outcome from the HTTP reply with the upload's id.
+/// </summary>
 internal static class LogUpload
 {
     public static bool SendFile(string id, string url, string filepath, string fieldname)

@@ -52,9 +52,12 @@ public sealed class SelvarLocalLog : Component
     public static bool SendFileToServer(string id, string url, string filepath, string fieldname) =>
         LogUpload.SendFile(id, url, filepath, fieldname);
 
-    /// <summary>Uploads the bytes from <paramref name="start"/> up to, but not including, <paramref name="end"/>.</summary>
+    /// <summary>
+    /// Uploads the bytes from <paramref name="start"/> up to, but not including, <paramref name="end"/>.
+    /// </summary>
     [Lua]
-    public static bool SendFileSegmentToServer(string id, string url, string filepath, int start, int end, string fieldname) =>
+    public static bool SendFileSegmentToServer(
+        string id, string url, string filepath, int start, int end, string fieldname) =>
         LogUpload.SendSegment(id, url, filepath, start, end, fieldname);
 
     /// <summary>Uploads the hour around a Unix time. The reply has the id "SendLog".</summary>

@@ -3,7 +3,9 @@ using System.Net.Sockets;
 
 namespace Lantrex.TCP;
 
-/// <summary>One connection to the game server, with a thread that connects and receives and a thread that sends.</summary>
+/// <summary>
+/// One connection to the game server, with a thread that connects and receives and a thread that sends.
+/// </summary>
 public sealed class Client : Common
 {
     private Link? client;
@@ -23,7 +25,8 @@ public sealed class Client : Common
             return;
 
         // All new, because the threads of an earlier connect may still be ending.
-        var (link, events, frames, pending) = (client, receiveQueue, sendQueue, sendPending) = (new Link(), new(), new(), new());
+        var (link, events, frames, pending) =
+            (client, receiveQueue, sendQueue, sendPending) = (new Link(), new(), new(), new());
         var family = ipv6 ? AddressFamily.InterNetworkV6 : AddressFamily.InterNetwork;
         StartThread("TCP receive", () => Run(link, family, ip, port, events, frames, pending));
     }

@@ -61,7 +61,9 @@ public sealed class NetRTT
 
     public void ClearRTTList() => rttList.Clear();
 
-    /// <summary>Gives up on the overtaken samples that have reached the longest time, and counts them at that.</summary>
+    /// <summary>
+    /// Gives up on the overtaken samples that have reached the longest time, and counts them at that.
+    /// </summary>
     public void CheckDiscardList()
     {
         var cutOff = Now - (LongestMilliseconds * TimeSpan.TicksPerMillisecond);
@@ -101,7 +103,8 @@ public sealed class NetRTT
 
     private void OnReceive(InputPacket packet)
     {
-        if (isEnable && packet.IndexID > 0 && (TakeOutstanding(packet.IndexID) ?? TakeOvertaken(packet.IndexID)) is { } sample)
+        if (isEnable && packet.IndexID > 0
+            && (TakeOutstanding(packet.IndexID) ?? TakeOvertaken(packet.IndexID)) is { } sample)
             Record(sample);
     }
 
@@ -136,7 +139,8 @@ public sealed class NetRTT
     {
         var elapsed = Math.Min((Now - sample.time) / TimeSpan.TicksPerMillisecond, LongestMilliseconds);
         var (_, mean, count) = rttList.GetValueOrDefault(sample.CommandID);
-        rttList[sample.CommandID] = new(sample.CommandID, (int)((elapsed + ((long)mean * count)) / (count + 1)), count + 1);
+        rttList[sample.CommandID] =
+            new(sample.CommandID, (int)((elapsed + ((long)mean * count)) / (count + 1)), count + 1);
     }
 
     private readonly record struct RTTStruct(ushort cmd, int time, int count);

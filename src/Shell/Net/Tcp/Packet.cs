@@ -50,7 +50,9 @@ public class Packet
     /// <summary>The buffer itself, which in a packet to send may be longer than the body.</summary>
     public byte[]? Body => m_pBuffer;
 
-    /// <summary>The next bytes of the buffer, for reading or writing. The position moves only if they are all there.</summary>
+    /// <summary>
+    /// The next bytes of the buffer, for reading or writing. The position moves only if they are all there.
+    /// </summary>
     private protected Span<byte> Advance(int size)
     {
         var left = (m_pBuffer?.Length ?? 0) - m_iBufferIdx;

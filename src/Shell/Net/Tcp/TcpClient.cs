@@ -9,7 +9,9 @@ public delegate void TcpInputDelegate(InputPacket packet);
 
 public delegate void TcpEventDelegate(string err);
 
-/// <summary>The game connection as the frame and the scripts see it. Its handlers are raised only by the tick.</summary>
+/// <summary>
+/// The game connection as the frame and the scripts see it. Its handlers are raised only by the tick.
+/// </summary>
 [Lua]
 public sealed class TcpClient
 {
@@ -47,7 +49,9 @@ public sealed class TcpClient
     /// <summary>Holds until the next connect. Only requests are encrypted; replies reach Lua as they came.</summary>
     public static void SetEncrypt(bool encrypt, string? key) => (IsEncrypt, EncryptKey) = (encrypt, key ?? "");
 
-    /// <summary>AES in ECB mode, which is what the game servers decrypt. The key is 16, 24 or 32 bytes of UTF-8.</summary>
+    /// <summary>
+    /// AES in ECB mode, which is what the game servers decrypt. The key is 16, 24 or 32 bytes of UTF-8.
+    /// </summary>
     public static byte[] Encrypt(byte[] bytes, string key)
     {
         using var aes = Aes.Create();
@@ -55,7 +59,9 @@ public sealed class TcpClient
         return aes.EncryptEcb(bytes, PaddingMode.PKCS7);
     }
 
-    /// <summary>Drops the waiting packets. It does not close an earlier connection: <see cref="disConnect"/> first.</summary>
+    /// <summary>
+    /// Drops the waiting packets. It does not close an earlier connection: <see cref="disConnect"/> first.
+    /// </summary>
     public void connectWithIP(string serverIP, int serverPort)
     {
         IsEncrypt = false;
@@ -77,7 +83,9 @@ public sealed class TcpClient
 
     public bool isConnected() => client is { Connected: true };
 
-    /// <summary>Delivers what has arrived, then sends what is waiting. It stops if a handler drops the connection.</summary>
+    /// <summary>
+    /// Delivers what has arrived, then sends what is waiting. It stops if a handler drops the connection.
+    /// </summary>
     public void TickClient()
     {
         if (client is not { } connection)
@@ -120,14 +128,17 @@ public sealed class TcpClient
         {
             sendQueue.Dequeue();
             if (Logger.Writes(Logger.LogLevel.InformationLevel))
-                Logger.Infor($"[TCP]send packet success\nID{packet.CommandID}\tmsgLen = {frame.Length}\tindex = {packet.IndexID}");
+            {
+                Logger.Infor($"[TCP]send packet success\nID{packet.CommandID}\tmsgLen = {frame.Length}"
+                    + $"\tindex = {packet.IndexID}");
+            }
             SendTcpHanler?.Invoke(packet);
         }
         else if (connection.Connected)
         {
             // It can never be sent, and would hold back all those behind it.
             sendQueue.Dequeue();
-            Logger.Error($"[TCP]dropped the packet with the command id {packet.CommandID} and {packet.BodyLength} bytes of body");
+            Logger.Error($"[TCP]dropped a packet that has no frame or too long a one, command id {packet.CommandID}");
         }
     }
 }
