@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvel.Widgets;
 
 /// <summary>What widgets and panels share: a rectangle, an alpha that is handed down the tree, and anchors.</summary>
@@ -67,7 +69,14 @@ public abstract class UiRect : Component
         anchoredInPass = UiState.Current.Pass;
         if (anchor is null)
             return;
-        anchor.Target.IfAlive()?.GetComponent<UiRect>()?.FollowAnchor();
+
+        // What it depends on goes first. A script could make that chain longer than the stack.
+        if (RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            for (var above = Parent; above is not null; above = above.Parent)
+                above.FollowAnchor();
+            anchor.Target.IfAlive()?.GetComponent<UiRect>()?.FollowAnchor();
+        }
         if (anchor.Resolve(this) is { } sides)
             Fit(sides);
     }

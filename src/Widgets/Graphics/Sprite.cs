@@ -24,7 +24,7 @@ public class Sprite : BasicSprite
 
     protected override void OnFill(Geometry geometry)
     {
-        if (AtlasSprite is not { } sprite || MainTexture is not { } texture)
+        if (AtlasSprite is not { } sprite || MainTexture is not { Width: > 0, Height: > 0 } texture)
             return;
         var (across, up) = (1f / texture.Width, 1f / texture.Height);
         var uv = new Rect(sprite.X * across, 1 - (sprite.Y + sprite.Height) * up, sprite.Width * across, sprite.Height * up);
