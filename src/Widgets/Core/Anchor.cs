@@ -22,7 +22,7 @@ public sealed class Anchor
     public Vector2? Bottom;
     public Vector2? Top;
 
-    /// <summary>Where the sides of <paramref name="owner"/> belong in its parent's space, if that can be told.</summary>
+    /// <summary>Where the owner's sides belong in its parent's space, if that can be told.</summary>
     internal Rect? Resolve(UiRect owner)
     {
         var space = owner.Transform.Parent;

@@ -123,5 +123,6 @@ public abstract class UiRect : Component
     protected override void OnParentChanged() => UiState.Current.TreeVersion++;
 
     private UiRect? FindParent() =>
-        (this is Widget ? GetComponent<Panel>() : null) ?? Transform.Parent?.SceneObject.GetComponentInParents<UiRect>();
+        (this is Widget ? GetComponent<Panel>() : null)
+        ?? Transform.Parent?.SceneObject.GetComponentInParents<UiRect>();
 }

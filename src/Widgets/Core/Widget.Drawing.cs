@@ -46,7 +46,7 @@ public partial class Widget
 
     internal void WriteTo(Mesh mesh) => Geometry.WriteTo(mesh, toPanel, drawnAlpha);
 
-    /// <summary>A shift of less than a pixel, in the panel's space, for a widget that must lie on the pixel grid.</summary>
+    /// <summary>The small shift, in the panel's space, that puts a widget on the pixel grid if it needs that.</summary>
     private protected virtual Vector2 PixelSnap() => default;
 
     private bool Fill()

@@ -1,8 +1,8 @@
 namespace Quorvel.Widgets;
 
 /// <summary>
-/// A rectangle that a panel draws. A plain widget draws nothing, and serves as an anchor's target or a hit box's area; a
-/// subclass gives a material or a texture and overrides <see cref="OnFill"/>.
+/// A rectangle that a panel draws. A plain widget draws nothing, and serves as an anchor's target or a hit box's area;
+/// a subclass gives a material or a texture and overrides <see cref="OnFill"/>.
 /// </summary>
 public partial class Widget : UiRect
 {

@@ -27,7 +27,8 @@ public class Sprite : BasicSprite
         if (AtlasSprite is not { } sprite || MainTexture is not { Width: > 0, Height: > 0 } texture)
             return;
         var (across, up) = (1f / texture.Width, 1f / texture.Height);
-        var uv = new Rect(sprite.X * across, 1 - (sprite.Y + sprite.Height) * up, sprite.Width * across, sprite.Height * up);
+        var uv = new Rect(
+            sprite.X * across, 1 - (sprite.Y + sprite.Height) * up, sprite.Width * across, sprite.Height * up);
         Fill(geometry, uv, sprite.Border * new Vector4(across, up, across, up), sprite.Border / Atlas!.Density);
     }
 }

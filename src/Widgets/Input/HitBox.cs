@@ -12,7 +12,7 @@ public sealed class HitBox : Component
         ? rect.LocalRect
         : Rect.FromCorners(Centre - Size / 2, Centre + Size / 2);
 
-    /// <summary>A box with no widget of its own lies as deep as the deepest below it, so that their boxes win.</summary>
+    /// <summary>A box with no widget of its own takes the lowest depth below it, so that boxes there win.</summary>
     internal (int Panel, int Widget, int Age) Order
     {
         get

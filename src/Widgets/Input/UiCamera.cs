@@ -1,6 +1,6 @@
 namespace Quorvel.Widgets;
 
-/// <summary>Lets the hit boxes that its object's camera sees take input. The camera drawn last is asked first.</summary>
+/// <summary>Lets the hit boxes that its object's camera sees take input. The camera drawn last wins.</summary>
 public sealed class UiCamera : Component
 {
     /// <summary>The layers that take input, of those that the camera draws.</summary>
@@ -90,9 +90,8 @@ public sealed class UiCamera : Component
     // An object is drawn on its panel's layer, so that is where it takes input.
     private Camera? CameraFor(SceneObject target)
     {
+        var camera = GetComponent<Camera>();
         var layer = (target.GetComponentInParents<Panel>()?.SceneObject ?? target).Layer;
-        return GetComponent<Camera>() is { IsRunning: true } camera && camera.Sees(layer) && (EventMask >> layer & 1) != 0
-            ? camera
-            : null;
+        return camera is { IsRunning: true } && camera.Sees(layer) && (EventMask >> layer & 1) != 0 ? camera : null;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quorvel.Widgets;
 
-/// <summary>One line of text with a caret and a selection. No position ever falls within an accent or an emoji.</summary>
+/// <summary>One line of text with a caret and a selection. The caret steps over a whole accent or emoji.</summary>
 internal readonly record struct EditedText(string Text, int Caret, int SelectionAnchor)
 {
     public static EditedText Empty => new("", 0, 0);
@@ -37,7 +37,8 @@ internal readonly record struct EditedText(string Text, int Caret, int Selection
     public EditedText Insert(string typed, int limit)
     {
         var (head, tail) = (Text[..Start], Text[End..]);
-        var added = new StringInfo(string.Concat(typed.ReplaceLineEndings(" ").Where(letter => !char.IsControl(letter))));
+        var printable = typed.ReplaceLineEndings(" ").Where(letter => !char.IsControl(letter));
+        var added = new StringInfo(string.Concat(printable));
         var room = limit > 0 ? limit - new StringInfo(head + tail).LengthInTextElements : int.MaxValue;
         if (room > 0)
             head += room < added.LengthInTextElements ? added.SubstringByTextElements(0, room) : added.String;

@@ -129,7 +129,8 @@ public class Label : Widget
         }
 
         var tint = Color with { A = 1 };
-        Print(geometry, Vector2.Zero, ApplyGradient ? tint * GradientBottom : tint, ApplyGradient ? tint * GradientTop : tint);
+        var (bottom, top) = ApplyGradient ? (tint * GradientBottom, tint * GradientTop) : (tint, tint);
+        Print(geometry, Vector2.Zero, bottom, top);
         UiState.Current.GlyphsMoved |= filledFor.Glyphs != ActiveFont.AtlasVersion;
     }
 
@@ -161,7 +162,8 @@ public class Label : Widget
             var room = Overflow is Overflow.Shrink or Overflow.Clamp
                 ? Math.Min(maxLines, layout.LinesWithin(StoredSize.Y))
                 : maxLines;
-            if (Overflow != Overflow.Shrink || size <= SmallestShrink || (layout.Lines.Count <= room && !layout.SplitsWord))
+            var fits = layout.Lines.Count <= room && !layout.SplitsWord;
+            if (fits || Overflow != Overflow.Shrink || size <= SmallestShrink)
             {
                 layout.KeepLines(Math.Max(room, 1));
                 break;
@@ -187,7 +189,8 @@ public class Label : Widget
             for (int at = text.Lines[line].Start, length; at < text.Lines[line].End; at += length)
             {
                 var rune = text.RuneAt(at, out length);
-                if (!Rune.IsControl(rune) && text.Font.GetGlyph(rune.Value, pixelSize, text.Style) is { Bounds.Width: > 0 } glyph)
+                var glyph = Rune.IsControl(rune) ? default : text.Font.GetGlyph(rune.Value, pixelSize, text.Style);
+                if (glyph.Bounds.Width > 0)
                 {
                     var origin = Vector2.Round(pen * pixelsPerUnit) + shift;
                     var place = Rect.FromCorners(

@@ -1,6 +1,6 @@
 namespace Quorvel.Widgets;
 
-/// <summary>A one-line text field. It needs a <see cref="HitBox"/>, and is edited while its object is selected.</summary>
+/// <summary>A one-line text field. It needs a hit box, and is edited while its object is selected.</summary>
 public sealed partial class TextInput : Component, IUiEvents
 {
     /// <summary>Raised by the return key.</summary>

@@ -60,7 +60,8 @@ public sealed class InputRoutingTests : WidgetTest
 
         SimulatedInput.ReleasePointer(Middle + new Vector2(200, 0));
         Assert.Equal(
-            "b out, any end a, a end, any press a False, a press False, b drop a, a hover False, b hover True", Heard());
+            "b out, any end a, a end, any press a False, a press False, b drop a, a hover False, b hover True",
+            Heard());
     }
 
     [Theory]
@@ -86,7 +87,8 @@ public sealed class InputRoutingTests : WidgetTest
         var outer = Clip(null, 0, 40, 40);
         var clipped = Button("clipped", Add<Panel>(outer));
         clipped.Depth = -5;
-        Assert.Equal(("clipped", "high"), (UiCamera.Pick(Middle)?.Name, UiCamera.Pick(Middle + new Vector2(30, 0))?.Name));
+        Assert.Equal(
+            ("clipped", "high"), (UiCamera.Pick(Middle)?.Name, UiCamera.Pick(Middle + new Vector2(30, 0))?.Name));
 
         var above = Add<Panel>();
         (above.Depth, above.SceneObject.Layer) = (-10, Layers.ChildUI);
@@ -109,8 +111,9 @@ public sealed class InputRoutingTests : WidgetTest
 
         var frame = Shoot();
         var (centre, half) = (UiCamera.PixelOf(button.SceneObject), 50f * height / 720);
-        foreach (var (offset, inside) in new[] { (half - 2, true), (half + 2, false), (2 - half, true), (-half - 2, false) })
+        foreach (var offset in new[] { half - 2, half + 2, 2 - half, -half - 2 })
         {
+            var inside = Math.Abs(offset) < half;
             frame.AssertPixel((int)(centre.X + offset), (int)centre.Y, inside ? Red : Color.Black);
             SimulatedInput.Click(centre + new Vector2(offset, 0));
             Assert.Equal(inside, Heard().Contains("click"));

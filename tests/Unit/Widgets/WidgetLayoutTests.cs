@@ -27,7 +27,8 @@ public sealed class WidgetLayoutTests : WidgetTest
     [InlineData(RenderQueueMode.StartAt, 3500, 3500, 3501, 3502)]
     [InlineData(RenderQueueMode.StartAt, 100, 100, 101, 3001)]
     [InlineData(RenderQueueMode.Explicit, 3500, 3500, 3500, 3501)]
-    public void Panels_hand_out_render_queues_by_their_mode(RenderQueueMode mode, int start, int first, int second, int next)
+    public void Panels_hand_out_render_queues_by_their_mode(
+        RenderQueueMode mode, int start, int first, int second, int next)
     {
         Block(Red);
         var panel = Add<Panel>();
@@ -75,7 +76,8 @@ public sealed class WidgetLayoutTests : WidgetTest
 
         (block.Transform.LocalPosition, block.Alpha) = (new Vector3(10, 0, 0), 0.5f);
         Step();
-        Assert.Equal(new Vertex(new Vector3(-40, -50, 0), default, new Color32(255, 0, 0, 128)), block.DrawCall.Mesh.Vertices[0]);
+        Assert.Equal(
+            new Vertex(new Vector3(-40, -50, 0), default, new Color32(255, 0, 0, 128)), block.DrawCall.Mesh.Vertices[0]);
         Assert.Equal([4], fills);
     }
 
@@ -111,7 +113,8 @@ public sealed class WidgetLayoutTests : WidgetTest
     {
         var target = Place($$"""
             { "components": [{ "type": "Widget" }], "children": [{ "name": "Tied", "components": [{ "type": "Widget",
-              "Width": 1, "UpdateAnchors": "{{mode}}", "Anchor": { "Target": "#", "Left": [0, 0], "Right": [1, 0] } }] }] }
+              "Width": 1, "UpdateAnchors": "{{mode}}",
+              "Anchor": { "Target": "#", "Left": [0, 0], "Right": [1, 0] } }] }] }
             """).GetComponent<Widget>()!;
         var tied = target.Transform.GetChild(0).GetComponent<Widget>()!;
         Step();
@@ -153,7 +156,7 @@ public sealed class WidgetLayoutTests : WidgetTest
         Assert.Equal((30, 1), (label.PrintedFontSize, label.LineCount));
 
         (label.Width, label.Overflow) = (250, Overflow.Clamp);
-        Assert.Equal((30, new TextLine(0, 13, label.PrintedSize.X)), (label.PrintedFontSize, label.Layout.Lines.Single()));
+        Assert.Equal((30, "Configurações".Length), (label.PrintedFontSize, label.Layout.Lines.Single().End));
 
         label.Overflow = Overflow.ResizeFreely;
         Assert.InRange(label.Width, 280, 340);

@@ -111,7 +111,8 @@ public sealed class WidgetPictureTests : WidgetTest
         FillDirection direction, bool invert, float amount, int shownX, int shownY, int hiddenX, int hiddenY)
     {
         var block = Block(Red);
-        (block.Type, block.FillDirection, block.InvertFill, block.FillAmount) = (SpriteType.Filled, direction, invert, amount);
+        (block.Type, block.FillDirection, block.InvertFill, block.FillAmount) =
+            (SpriteType.Filled, direction, invert, amount);
 
         var frame = Shoot();
         frame.AssertPixel(640 + shownX, 360 + shownY, Red);
@@ -176,11 +177,12 @@ public sealed class WidgetPictureTests : WidgetTest
         Step();
         World.Drawing.Resize(width, height);
 
-        // Sharp means that the screen holds the glyph's own pixels, neither stretched nor blended with their neighbours.
+        // Sharp means that the screen holds the glyph's own pixels, neither stretched nor blended.
         var frame = Shoot();
         var uv = Font.Default.GetGlyph('H', (int)MathF.Round(label.FontSize * height / 720f)).Uv;
         var (atlas, side) = (Font.Default.Texture, Font.Default.Texture.Width);
-        var area = new PixelRect((int)(uv.X * side), (int)(uv.Y * side), (int)(uv.Width * side), (int)(uv.Height * side));
+        var area = new PixelRect(
+            (int)(uv.X * side), (int)(uv.Y * side), (int)(uv.Width * side), (int)(uv.Height * side));
         var (solid, faint) = (Look(atlas).Count(p => p.A > 0.98f, area), Look(atlas).Count(p => p.A > 0.02f, area));
         Assert.True(solid > 50);
         Assert.Equal((solid, faint), (frame.Count(pixel => pixel.R > 0.98f), frame.Count(pixel => pixel.R > 0.02f)));
@@ -224,7 +226,7 @@ public sealed class WidgetPictureTests : WidgetTest
         return label;
     }
 
-    /// <summary>Green, with a red left border of 4 and a yellow right one of 6, in the top of a larger texture.</summary>
+    /// <summary>Green, with a red left border of 4 and a yellow right one of 6, within a larger texture.</summary>
     private Sprite Framed()
     {
         var texture = new Texture(64, 64) { Filter = TextureFilter.Point };
