@@ -40,6 +40,12 @@ install_packages() {
         || fail "the packages did not install. Run: sudo apt-get install ${missing[*]}"
 }
 
+# The projects form a chain, so further build processes and a profiling JIT cost more than they save.
+build_with() {
+    DOTNET_TieredPGO=0 DOTNET_TC_CallCountThreshold=1000 DOTNET_EnableWriteXorExecute=0 \
+        dotnet "$@" -c Release -m:1 -v quiet >&2
+}
+
 # is_stale STAMP FOLDER...: has anything been changed, added or removed since the stamp was made?
 is_stale() {
     local stamp=$1
@@ -60,7 +66,7 @@ publish() {
         say "building the $name"
         touch "$stamp.new"
         # The build's background servers must not inherit the lock.
-        dotnet publish "$root/$project" -c Release -o "$build/$name" -v quiet >&2 9>&- || exit 1
+        build_with publish "$root/$project" -o "$build/$name" 9>&- || exit 1
         mv "$stamp.new" "$stamp"
     ) 9>"$build/lock" || fail "the build failed"
 }
