@@ -22,6 +22,9 @@ public sealed class Scenario : IDisposable
     /// <summary>Opens a real window there, in real time.</summary>
     public VirtualScreen? Screen { get; init; }
 
+    /// <summary>In place of the sample's content. It must have been packed with the harness's Lua folder.</summary>
+    public string? Package { get; init; }
+
     /// <summary>Plays a script on a fresh machine.</summary>
     public static Outcome Play(string script, params string[] settings)
     {
@@ -42,7 +45,7 @@ public sealed class Scenario : IDisposable
         string[] mode = Screen is null ? ["--headless", "--fixed-step"] : [];
         return Checkout.StartQuorvel(
             [
-                "play", "--package", SharedPackage.Value, "--data", Folder["data"], "--scene", "Game", .. mode,
+                "play", "--package", Package ?? SharedPackage.Value, "--data", Folder["data"], "--scene", "Game", .. mode,
                 .. settings.Prepend("VerboseLog=true").SelectMany(setting => new[] { "--set", setting }), .. Arguments,
             ],
             Environment.Concat(Screen?.Environment ?? []).ToDictionary());

@@ -1,0 +1,211 @@
+namespace Quorvel.Scenarios.UI;
+
+public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture<ResourceTests.Package>, IDisposable
+{
+    private const string Prelude = """
+        Resources = Lantrex.ResourceManager
+        function textOf(root, path) return root.Transform:Find(path):GetComponent(Label).Text end
+        function bundlePath(name) return AppShell.Util.GetTarvoBundleLocalPath(name) end
+        function hide(name) assert(os.rename(bundlePath(name), bundlePath(name) .. ".hidden")) end
+        function restore(name) assert(os.rename(bundlePath(name) .. ".hidden", bundlePath(name))) end
+
+        """;
+
+    private readonly Scenario scenario = new() { Package = package.Path };
+
+    public void Dispose() => scenario.Dispose();
+
+    [Theory]
+    [InlineData("DebugMode=false")]
+    [InlineData("DebugMode=true")]
+    public void A_template_comes_with_its_dependency_in_the_players_language(string mode) => RunWithErrors("""
+        local heard = {}
+        function LuaAPI.UI.OnNotify(path, object) heard[#heard + 1] = { path, object } end
+
+        local first, second = Resources.LoadAsync("Shop/Shop.prefab", ""), Resources.LoadAndInstanceInBundle("Shop/Shop.prefab")
+        assert(first ~= second and first.ActiveSelf)
+        equal(first.Name, "Shop")
+        equal(textOf(second, "Title"), "Loja\nde fichas")
+        equal(textOf(second, "Hidden"), "Oculto")
+        equal(textOf(second, "Price"), "10")
+        equal(first:GetComponent(Picture).Texture, Resources.LoadTexture("Art/Chip.png"))
+        equal(#heard, 3)
+        equal(heard[2][1], "Shop/Shop.prefab")
+        equal(heard[2][2], second)
+
+        near(Resources.getInstance():LoadAudio("Shop/Pay.wav", true).Length, 0.5)
+        equal(Resources.LoadTexture("Shop/Pay.wav"), nil)
+        equal(Resources.LoadTexture("Shop/En/Logo.png").Width, 2)
+        equal(Resources.LoadTexture("Shop/Pt/Logo.png").Width, 4)
+
+        heard = {}
+        local nested = Resources.LoadAndInstance("Note.prefab", "Renamed", first)
+        equal(nested.Transform.Parent, first.Transform)
+        equal(textOf(nested, "Text"), "Aviso")
+        equal(#heard, 0)
+        equal(Resources.LoadTextAsset("Greeting"), AppShell.AppConst.DebugMode and "variant" or "common")
+        equal(Resources.getInstance():LoadTexture2D("UI/Skin.sheet"):sub(1, 2), "\255\216")
+        """, mode, "Language=pt");
+
+    [Fact]
+    public void A_bundle_is_read_once_and_again_only_for_an_asset_dropped_from_the_cache()
+    {
+        var outcome = RunWithErrors("""
+            local function drop(path) Resources.GCPrefab(path) frames(62) end
+
+            Resources.LoadAsync("Shop/Shop.prefab", "")
+            Resources.LoadAsync("Rules.txt", "")
+            hide("shop") hide("art") hide("rules")
+            frames(1)
+            assert(Resources.LoadAsync("Shop/Pay.wav", ""))
+
+            -- A dependency and a base bundle are still open; the other is closed.
+            drop("Art/Chip.png") drop("Rules.txt") drop("Shop/Pay.wav")
+            assert(Resources.LoadTexture("Art/Chip.png"))
+            equal(Resources.LoadAsync("Rules.txt", "").Text, "aces high")
+            equal(Resources.LoadAsync("Shop/Pay.wav", ""), nil)
+
+            -- The failure is not remembered, and a bundle that waits to be closed is taken back.
+            restore("shop")
+            local clip = assert(Resources.LoadAsync("Shop/Pay.wav", ""))
+            Resources.getInstance():OnRelease()
+            assert(clip.IsAlive)
+            equal(Resources.LoadAsync("Shop/Pay.wav", ""), nil)
+            restore("art")
+            assert(Resources.LoadAsync("Shop/Pay.wav", ""))
+            """);
+        Assert.Equal(2, outcome.Errors.Count(line => line == "[Error] LoadAsync error: no found =Shop/Pay.wav"));
+    }
+
+    [Fact]
+    public void An_unreadable_table_is_read_again_and_a_cycle_in_the_manifest_ends() => RunWithErrors("""
+        hide("AssetBundle")
+        fails("AssetBundle", Resources.LoadAsync, "Shop/Shop.prefab", "")
+        assert(os.rename(bundlePath("cyclic"), bundlePath("AssetBundle")))
+        assert(Resources.LoadAsync("Shop/Shop.prefab", ""))
+
+        equal(Resources.LoadAsync("Nothing", ""), nil)
+        equal(Resources.LoadAndInstance("Nothing"), nil)
+        fails("Nothing", Resources.LoadAndInstanceInBundle, "Nothing", "Name")
+        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Rules"), "aces high")
+        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Nothing"), "")
+        equal(Resources.LoadTextAssetBundle(bundlePath("nothing"), "Rules"), "")
+        """);
+
+    [Fact]
+    public void Panels_are_reused_and_the_last_screen_waits_for_the_next() => Run("""
+        local panels = IMO.PanelManager
+        local note = panels:CreatePanel("Note", "First", true)
+        equal(note.Transform.Parent, IMO.UIRoot.Transform)
+        equal(textOf(note, "Text"), "Notice")
+        note:SetActive(false)
+        equal(panels:CreatePanel("Note", "Other", false), note)
+        assert(note.ActiveSelf and note.Name == "First")
+
+        panels:OnDestroy("Note") frames(1)
+        assert(note.IsAlive)
+        local second = panels:CreatePanel("UI/Button", "Second", true) frames(1)
+        assert(not note.IsAlive)
+
+        note = panels:CreatePanel("Note", "Third", true)
+        panels:OnDestroy("Note") frames(1)
+        assert(not note.IsAlive and second.IsAlive)
+
+        panels:OnDestroy("UI/Button")
+        IMO.UIRoot:Destroy() frames(1)
+        local again = panels:CreatePanel("UI/Button", "Again", true) frames(1)
+        assert(again.IsAlive and IMO.guiCamera.IsAlive and IMO.ChildCamera and IMO.EFCamera and IMO.SceneCamera)
+        near(IMO.pixelSize, 1)
+        fails("Nothing", panels.CreatePanel, panels, "Nothing", "Nothing", false)
+        """, "Language=pt");
+
+    [Fact]
+    public void A_debug_build_shows_its_errors_one_window_at_a_time() => RunWithErrors("""
+        local function window() return Scene.Find("LogErrorWin (copy)") end
+        local function shown() return window() and textOf(window(), "Box/Text") end
+        local function press(button)
+            frames(1)
+            SimulatedInput.Click(UiCamera.PixelOf(window().Transform:Find("Box/" .. button).SceneObject))
+            frames(3)
+        end
+
+        -- The first error is the start's own: no server has the slot manifest.
+        waitFor(window)
+        press("Clear")
+
+        Logger.Warning("only a warning")
+        Logger.Error("a HeardBeatUpdate is expected")
+        equal(shown(), nil)
+        Logger.Error("one") Logger.Error("two") Logger.Error("three")
+        equal(shown(), "Error\n\none\n\n")
+        press("Close")
+        press("Copy")
+        equal(Device.Clipboard, "Error\n\ntwo\n\n")
+        press("Clear")
+        equal(shown(), nil)
+        Logger.Error("four")
+        equal(shown(), "Error\n\nfour\n\n")
+        """, "DebugMode=true");
+
+    private Outcome Run(string script, params string[] settings) => scenario.Run(Prelude + script, settings);
+
+    private Outcome RunWithErrors(string script, params string[] settings)
+    {
+        scenario.ExpectsErrors = true;
+        return Run(script, settings);
+    }
+
+    /// <summary>The real built-in resources and languages, with a few small bundles.</summary>
+    public sealed class Package : IDisposable
+    {
+        private readonly TempFolder folder = new();
+
+        public Package()
+        {
+            var content = Checkout.PathOf("content");
+            foreach (var file in new[] { "builtin", "languages" }
+                .SelectMany(part => Directory.GetFiles($"{content}/{part}", "*", SearchOption.AllDirectories)))
+            {
+                folder.Write("content" + file[content.Length..], File.ReadAllBytes(file));
+            }
+            Add("builtin/Note.prefab", """
+                { "children": [{ "name": "Text", "components": [{ "type": "Label", "Text": "Notice" }] }] }
+                """);
+            Add("builtin/Greeting.txt", "common");
+            Add("builtin/Greeting@@quorvel.txt", "variant");
+            Add("bundles/rules/bundle.json", """{ "base": true }""");
+            Add("bundles/rules/Rules.txt", "aces high");
+            Add("bundles/cyclic/AssetBundleManifest.dependencies", """{ "shop": ["art", "shop"], "art": ["shop"] }""");
+            Add("bundles/art/Art/Chip.svg", Square(8));
+            Add("bundles/shop/Shop/En/Logo.svg", Square(1));
+            Add("bundles/shop/Shop/Pt/Logo.svg", Square(2));
+            Add("bundles/shop/Shop/Pay.notes", """{ "notes": [[880, 0.5]] }""");
+            Add("bundles/shop/Shop/Shop.prefab", """
+                { "active": false, "components": [{ "type": "Picture", "Texture": "Art/Chip" }], "children": [
+                    { "name": "Title", "components": [{ "type": "Label", "Text": "Shop" }] },
+                    { "name": "Hidden", "active": false, "components": [{ "type": "Label" }] },
+                    { "name": "Price", "components": [{ "type": "Label", "Text": "10" }] }] }
+                """);
+            Add("languages/PrefabLabelIn_PT.txt", """
+                -------- Prefab:Shop/Shop.prefab
+                Shop/Title = "Loja\\nde fichas"
+                Shop/Hidden = "Oculto"
+
+                -------- Prefab:Note.prefab
+                Note/Text = "Aviso"
+                """.ReplaceLineEndings("\r\n"));
+            Checkout.RunQuorvel(
+                "pack", "--out", folder["out"], "--content", folder["content"], "--base-url", Checkout.NoServer,
+                "--lua", Checkout.PathOf("tests/Scenarios/Harness/Lua")).EnsureSuccess();
+        }
+
+        public string Path => folder["out/package"];
+
+        public void Dispose() => folder.Dispose();
+
+        private static string Square(int side) =>
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="{side}" height="{side}"><circle r="{side}"/></svg>""";
+
+        private void Add(string path, string text) => folder.Write("content/" + path, text);
+    }
+}
