@@ -1,6 +1,8 @@
 namespace Quorvel.Engine;
 
-/// <summary>A set of files, each decoded at its first load and shared from then on. A path may omit the extension.</summary>
+/// <summary>
+/// A set of files, each decoded at its first load and shared from then on. A path may omit the extension.
+/// </summary>
 public abstract class AssetCatalog : IAssetSource
 {
     private const int MaxReferenceDepth = 32;

@@ -2,7 +2,9 @@ namespace Quorvel.Engine;
 
 public static class UnusedAssets
 {
-    /// <summary>Frees every loaded asset that nothing refers to any more. The next load of one decodes it again.</summary>
+    /// <summary>
+    /// Frees every loaded asset that nothing refers to any more. The next load of one decodes it again.
+    /// </summary>
     public static void Unload()
     {
         var world = World.Current;

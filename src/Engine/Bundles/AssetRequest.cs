@@ -1,6 +1,8 @@
 namespace Quorvel.Engine;
 
-/// <summary>An asset that is decoded at the start of the next frame, since only the frame may build templates.</summary>
+/// <summary>
+/// An asset that is decoded at the start of the next frame, since only the frame may build templates.
+/// </summary>
 public sealed class AssetRequest : IWaitable
 {
     private readonly BundleFile bundle;
@@ -17,7 +19,9 @@ public sealed class AssetRequest : IWaitable
 
     public float Progress => IsDone ? 1 : 0;
 
-    /// <summary>Null if it is missing or damaged. Asking before the request is done finishes it inside the call.</summary>
+    /// <summary>
+    /// Null if it is missing or damaged. Asking before the request is done finishes it inside the call.
+    /// </summary>
     public Entity? Asset => Finish();
 
     private Entity? Finish()

@@ -26,7 +26,9 @@ public sealed class BundleRequest : IWaitable
 
     public float Progress => IsDone ? 1 : 0;
 
-    /// <summary>Null if it could not be opened. Asking before the request is done finishes it inside the call.</summary>
+    /// <summary>
+    /// Null if it could not be opened. Asking before the request is done finishes it inside the call.
+    /// </summary>
     public BundleFile? Bundle => field ??= files.Value is { } read ? new BundleFile(read) : null;
 
     /// <summary>Why there is no bundle, once the request is done.</summary>

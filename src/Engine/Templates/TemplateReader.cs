@@ -42,7 +42,8 @@ internal sealed class TemplateReader(string path, IAssetSource references)
             ?? throw new FormatException("a child has no name");
         var nodePath = parentPath + name;
         place = $"node \"{nodePath}\": ";
-        var node = Claim(parent?.Transform.Children.Select(child => child.SceneObject).Where(child => child.Name == name))
+        var node = Claim(
+            parent?.Transform.Children.Select(child => child.SceneObject).Where(child => child.Name == name))
             ?? CreateNode(json, name, parent);
         if (json.TryGetProperty("layer", out var layer))
             MoveToLayer(node, ReadLayer(layer));

@@ -39,13 +39,15 @@ internal static class AtlasSource
             [nameof(Atlas.Sprites)] = sprites.ConvertAll(sprite => Describe(sprite, places[sprite])),
         };
         var template = Json.Write(new Dictionary<string, object> { ["components"] = new[] { atlas } });
-        return [(Path.ChangeExtension(path, ".prefab"), Encoding.UTF8.GetBytes(template)), (sheetPath, Art.ToPng(sheet))];
+        return [(Path.ChangeExtension(path, ".prefab"), Encoding.UTF8.GetBytes(template)),
+            (sheetPath, Art.ToPng(sheet))];
     }
 
     // In rows, the tallest first, on a sheet about as wide as it is high.
     private static Dictionary<Art, SKRectI> Arrange(List<Art> sprites)
     {
-        var area = sprites.Sum(sprite => (double)(sprite.Bitmap.Width + 2 * Margin) * (sprite.Bitmap.Height + 2 * Margin));
+        var area = sprites.Sum(sprite =>
+            (double)(sprite.Bitmap.Width + 2 * Margin) * (sprite.Bitmap.Height + 2 * Margin));
         var rowWidth = Math.Min(Art.MaxSide, 1.2 * Math.Sqrt(area));
         var places = new Dictionary<Art, SKRectI>();
         var (x, y, nextRow) = (0, 0, 0);

@@ -36,7 +36,8 @@ public sealed record PackedContent(
 
         var bundles = sources.Select(source => Bundle(source.Key, source.Value, needs[source.Key])).ToList();
         var manifest = Bundle(
-            BundleManifest.BundleName, new() { [BundleManifest.AssetName + BundleManifest.Extension] = ToJson(needs) }, []);
+            BundleManifest.BundleName,
+                new() { [BundleManifest.AssetName + BundleManifest.Extension] = ToJson(needs) }, []);
         var table = sources.ToDictionary(source => source.Key, source => new Dictionary<string, object>
         {
             ["name"] = source.Key,
@@ -47,7 +48,8 @@ public sealed record PackedContent(
         var info = BundleFormat.Write(
         [
             new("AssetBundles.json", ToJson(new Dictionary<string, object> { ["assetbundle"] = table })),
-            new("BundleVersion.json", ToJson(bundles.Append(manifest).Select(item => ListEntry(item.Name, item.Bytes)))),
+            new("BundleVersion.json",
+                ToJson(bundles.Append(manifest).Select(item => ListEntry(item.Name, item.Bytes)))),
         ]);
         return new PackedContent(builtIn, bundles, manifest, info, languages);
     }

@@ -40,7 +40,8 @@ internal static class Tune
     private static IEnumerable<double> Play(JsonElement note, Func<double, double> wave)
     {
         if (note.GetArrayLength() != 2 || note[1].GetDouble() is not (> 0 and <= MaxSeconds and var seconds))
-            throw new FormatException($"{note.GetRawText()} is not [hertz, seconds], with at most {MaxSeconds} seconds");
+            throw new FormatException(
+                $"{note.GetRawText()} is not [hertz, seconds], with at most {MaxSeconds} seconds");
         var hertz = note[0].GetDouble();
         for (var i = 0; i < (int)(seconds * Rate); i++)
         {

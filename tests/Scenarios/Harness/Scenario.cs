@@ -45,7 +45,8 @@ public sealed class Scenario : IDisposable
         string[] mode = Screen is null ? ["--headless", "--fixed-step"] : [];
         return Checkout.StartQuorvel(
             [
-                "play", "--package", Package ?? SharedPackage.Value, "--data", Folder["data"], "--scene", "Game", .. mode,
+                "play", "--package", Package ?? SharedPackage.Value, "--data", Folder["data"],
+                    "--scene", "Game", .. mode,
                 .. settings.Prepend("VerboseLog=true").SelectMany(setting => new[] { "--set", setting }), .. Arguments,
             ],
             Environment.Concat(Screen?.Environment ?? []).ToDictionary());

@@ -22,7 +22,8 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
         local heard = {}
         function LuaAPI.UI.OnNotify(path, object) heard[#heard + 1] = { path, object } end
 
-        local first, second = Resources.LoadAsync("Shop/Shop.prefab", ""), Resources.LoadAndInstanceInBundle("Shop/Shop.prefab")
+        local first = Resources.LoadAsync("Shop/Shop.prefab", "")
+        local second = Resources.LoadAndInstanceInBundle("Shop/Shop.prefab")
         assert(first ~= second and first.ActiveSelf)
         equal(first.Name, "Shop")
         equal(textOf(second, "Title"), "Loja\nde fichas")
@@ -58,6 +59,7 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
             hide("shop") hide("art") hide("rules")
             frames(1)
             assert(Resources.LoadAsync("Shop/Pay.wav", ""))
+            equal(Resources.LoadAsync("Shop/Tag.txt", "").Name, "Tag~View")
 
             -- A dependency and a base bundle are still open; the other is closed.
             drop("Art/Chip.png") drop("Rules.txt") drop("Shop/Pay.wav")
@@ -179,6 +181,9 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
             Add("bundles/art/Art/Chip.svg", Square(8));
             Add("bundles/shop/Shop/En/Logo.svg", Square(1));
             Add("bundles/shop/Shop/Pt/Logo.svg", Square(2));
+            Add("bundles/shop/Shop/Tag.txt", "of several sub-assets, the first with a widget is chosen");
+            Add("bundles/shop/Shop/Tag~Bare.prefab", "{}");
+            Add("bundles/shop/Shop/Tag~View.prefab", """{ "base": "Note" }""");
             Add("bundles/shop/Shop/Pay.notes", """{ "notes": [[880, 0.5]] }""");
             Add("bundles/shop/Shop/Shop.prefab", """
                 { "active": false, "components": [{ "type": "Picture", "Texture": "Art/Chip" }], "children": [

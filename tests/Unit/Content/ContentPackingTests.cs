@@ -10,7 +10,8 @@ public sealed class ContentPackingTests : WorldTest
     {
         Folder.Write("content/bundles/art/Suits.atlas/Red.svg", Svg(10, 6, "#f00", """data-border="1 2 3 4" """));
         Folder.Write("content/bundles/art/Suits.atlas/Blue.svg", Svg(4, 8, "#00f"));
-        Folder.Write("content/bundles/cards/Card.prefab", """{ "components": [{ "type": "Sprite", "Atlas": "Suits" }] }""");
+        Folder.Write(
+            "content/bundles/cards/Card.prefab", """{ "components": [{ "type": "Sprite", "Atlas": "Suits" }] }""");
         Folder.Write("content/bundles/table/Table.prefab", """{ "children": [{ "name": "Card", "base": "Card" }] }""");
         Folder.Write("content/bundles/table/Felt.svg", Svg(3, 5, "#0f0"));
         Folder.Write("content/bundles/table/Deal.notes", """{ "volume": 0.8, "notes": [[440, 0.5], [0, 0.25]] }""");
@@ -20,14 +21,16 @@ public sealed class ContentPackingTests : WorldTest
     public void Sources_become_assets_that_load_in_the_manifest_order()
     {
         var packed = Build();
-        var needs = Open(packed.ManifestBundle).Load<BundleManifest>("AssetBundleManifest")!.GetAllDependencies("table");
+        var needs =
+            Open(packed.ManifestBundle).Load<BundleManifest>("AssetBundleManifest")!.GetAllDependencies("table");
         Assert.Equal(["art", "cards"], needs);
         var table = needs.Append("table").Select(name => Open(packed.Bundles.Single(b => b.Name == name))).ToList()[^1];
 
         var atlas = table.Load<SceneObject>("Table")!.GetComponentInChildren<Sprite>()!.Atlas!;
         var red = atlas.GetSprite("Red")!;
         Assert.Equal((20, 12, new Vector4(2, 4, 6, 8), 2f), (red.Width, red.Height, red.Border, atlas.Density));
-        foreach (var (sprite, colour) in new[] { (red, new Color(1, 0, 0)), (atlas.GetSprite("Blue")!, new Color(0, 0, 1)) })
+        var blue = atlas.GetSprite("Blue")!;
+        foreach (var (sprite, colour) in new[] { (red, new Color(1, 0, 0)), (blue, new Color(0, 0, 1)) })
         {
             // One pixel outside too, which is where filtering reads.
             var top = atlas.Texture!.Height - sprite.Y;
@@ -80,7 +83,8 @@ public sealed class ContentPackingTests : WorldTest
     [Fact]
     public void Bundles_that_need_each_other_stop_the_pack()
     {
-        Folder.Write("content/bundles/art/Mat.prefab", """{ "components": [{ "type": "Picture", "Texture": "Felt" }] }""");
+        Folder.Write(
+            "content/bundles/art/Mat.prefab", """{ "components": [{ "type": "Picture", "Texture": "Felt" }] }""");
         Assert.Equal(
             "Bundles need each other: art uses table/Felt, table uses cards/Card, cards uses art/Suits",
             Assert.Throws<UsageException>(Build).Message);

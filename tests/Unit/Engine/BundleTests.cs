@@ -8,7 +8,8 @@ public sealed class BundleTests : WorldTest
 {
     private const string Card = """
         { "layer": "UI", "components": [{ "type": "AssetHolder", "Held": "Shared/Rules" }], "children": [
-            { "name": "Face", "position": [1, 2], "components": [{ "type": "AssetHolder", "Held": "#", "Count": 3 }] }] }
+            { "name": "Face", "position": [1, 2],
+                "components": [{ "type": "AssetHolder", "Held": "#", "Count": 3 }] }] }
         """;
 
     public BundleTests() => ComponentTypes.Register(typeof(BundleTests).Assembly);
@@ -16,11 +17,13 @@ public sealed class BundleTests : WorldTest
     [Fact]
     public void A_bundle_opens_at_an_offset_at_once_or_in_the_background()
     {
-        var path = Folder.Write("data.bin", [.. new byte[7], .. Bytes(("Text/Rules.txt", "aces high")), .. new byte[9]]);
+        var path = Folder.Write(
+            "data.bin", [.. new byte[7], .. Bytes(("Text/Rules.txt", "aces high")), .. new byte[9]]);
         var request = BundleFile.OpenAsync(path, 7);
         Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromMinutes(1)));
 
-        foreach (var bundle in new[] { BundleFile.Open(path, 7), request.Bundle!, BundleFile.OpenAsync(path, 7).Bundle! })
+        var hurried = BundleFile.OpenAsync(path, 7).Bundle!;
+        foreach (var bundle in new[] { BundleFile.Open(path, 7), request.Bundle!, hurried })
         {
             var later = bundle.LoadAsync("Rules");
             Step();
@@ -40,7 +43,8 @@ public sealed class BundleTests : WorldTest
     public void A_reference_reaches_into_another_bundle_while_that_is_open()
     {
         var cards = Open(("Card.prefab", Card), ("Card~Back.txt", ""), ("Cardinal.txt", ""));
-        Assert.Contains("\"Shared/Rules\" was not found", Assert.Throws<AssetException>(() => cards.Load("Card")).Message);
+        Assert.Contains("\"Shared/Rules\" was not found",
+            Assert.Throws<AssetException>(() => cards.Load("Card")).Message);
 
         var shared = Open(("Shared/Rules.txt", ""));
         Assert.Same(shared.Load("Rules"), cards.Load<SceneObject>("Card")!.GetComponent<AssetHolder>()!.Held);
@@ -125,7 +129,8 @@ public sealed class BundleTests : WorldTest
 
         var face = hand.Find("Marked/Face")!;
         var holder = Assert.Single(face.SceneObject.GetComponents<AssetHolder>());
-        Assert.Equal((5, new Vector3(1, 2, 0), Layers.Effect), (holder.Count, face.LocalPosition, face.SceneObject.Layer));
+        Assert.Equal((5, new Vector3(1, 2, 0), Layers.Effect),
+            (holder.Count, face.LocalPosition, face.SceneObject.Layer));
         Assert.Same(face.Parent!.SceneObject, holder.Held);
         Assert.Equal(2, face.Parent.ChildCount);
         Assert.Equal(3, hand.Find("Plain/Face")!.GetComponent<AssetHolder>()!.Count);
@@ -137,7 +142,8 @@ public sealed class BundleTests : WorldTest
     public void Bases_cannot_exhaust_the_stack_or_the_memory(int levels, int width, string problem)
     {
         var files = Enumerable.Range(0, levels).Select(level => ($"T{level}.prefab", $$"""
-            { "children": [{{string.Concat(Enumerable.Repeat($$"""{ "name": "N", "base": "T{{level + 1}}" },""", width))}}] }
+            { "children": [
+                {{string.Concat(Enumerable.Repeat($$"""{ "name": "N", "base": "T{{level + 1}}" },""", width))}}] }
             """));
         var bundle = Open([.. files, ($"T{levels}.prefab", "{}")]);
         Assert.Contains(problem, Assert.Throws<AssetException>(() => bundle.Load("T0")).Message);

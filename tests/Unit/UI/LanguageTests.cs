@@ -14,7 +14,8 @@ public sealed class LanguageTests : WorldTest
     [InlineData("pt", """{ "other": "pt" }""", "en")]
     [InlineData("pt", """{ "common": null }""", "en")]
     [InlineData("pt", "{ cut", "en")]
-    public void The_player_language_is_the_supported_device_language_and_then_stays(string device, string list, string chosen)
+    public void The_player_language_is_the_supported_device_language_and_then_stays(
+        string device, string list, string chosen)
     {
         Settings.Current.Set("Language", device);
         Folder.Write(Util.LanguageDirectory + "SupportLanguage.txt", list);
@@ -28,7 +29,8 @@ public sealed class LanguageTests : WorldTest
     public void A_language_file_survives_bad_lines_and_is_read_again_on_request()
     {
         var file = Folder.Write(
-            Util.LanguageDirectory + "CSLocalizable_XX.txt", "Sum = \"1 = 1\"\r\nbroken\nShort = \"\nKey = \"a\"\nKey = \"b\"\n");
+            Util.LanguageDirectory + "CSLocalizable_XX.txt",
+                "Sum = \"1 = 1\"\r\nbroken\nShort = \"\nKey = \"a\"\nKey = \"b\"\n");
         Assert.Equal(["1 = 1", "b", ""], new[] { "Sum", "Key", "Short" }.Select(key => Text(key, cached: true)));
         Assert.Equal(2, Log.Count(line => line.Kind == LogKind.Warning));
 

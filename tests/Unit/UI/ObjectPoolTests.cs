@@ -25,7 +25,8 @@ public sealed class ObjectPoolTests : WorldTest
             (first.ActiveSelf, first.Transform.Parent, first.Transform.LocalPosition, first.Transform.LocalScale));
 
         pool.Unspawn(first);
-        Assert.Equal((false, pool.Transform, new Vector3(10000)), (first.ActiveSelf, first.Transform.Parent, first.Transform.Position));
+        Assert.Equal((false, pool.Transform, new Vector3(10000)),
+            (first.ActiveSelf, first.Transform.Parent, first.Transform.Position));
         Assert.Equal([made[2], first], [pool.Spawn(cell), pool.Spawn(cell)]);
 
         var extra = pool.Spawn(cell);

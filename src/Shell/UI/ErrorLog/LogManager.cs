@@ -55,7 +55,8 @@ public sealed class LogManager : Component
     {
         if (!queueInfos.TryDequeue(out var entry))
             return;
-        var copy = ResourceManager.InstanceGameObject(ResourceManager.RequireTemplate(path), "", IMO.ChildCamera?.Transform);
+        var copy = ResourceManager.InstanceGameObject(
+            ResourceManager.RequireTemplate(path), "", IMO.ChildCamera?.Transform);
         Scene.KeepAcrossLoads(copy);
         window = copy.GetComponent<LogView>()!;
         window.Show(this, $"{entry.type}\n\n{entry.condition}\n\n{entry.stackTrace}");

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Quorvel.UI;
 
-/// <summary>Draws the common Chinese characters ahead, so that a font's texture has grown before labels use it.</summary>
+/// <summary>
+/// Draws the common Chinese characters ahead, so that a font's texture has grown before labels use it.
+/// </summary>
 public sealed class DynamicFontFix : Component
 {
     public List<Font> baseFonts = [];

@@ -7,7 +7,9 @@ public sealed partial class MultiLanguageUtil
 {
     private static readonly Dictionary<string, QuorvelLabelLanguageData> labelLanguageDataMap = [];
 
-    /// <summary>Gives the labels of a copy of the template at <paramref name="path"/> their texts, if they have any.</summary>
+    /// <summary>
+    /// Gives the labels of a copy of the template at <paramref name="path"/> their texts, if they have any.
+    /// </summary>
     public static SceneObject ChangeGameObjectLanuage(string path, SceneObject go, string language)
     {
         var section = ResourceManager.GetRealAssetPath(path);

@@ -17,7 +17,9 @@ public sealed partial class MultiLanguageUtil
     /// <summary>The app's name as the support list and the names of variant resources write it.</summary>
     internal static string AppKey => AppData.ChannelData?.AppName?.Replace(" ", "").ToLowerInvariant() ?? "";
 
-    /// <summary>Decided at the first call and stored. From then on only a script changes it, through the preference.</summary>
+    /// <summary>
+    /// Decided at the first call and stored. From then on only a script changes it, through the preference.
+    /// </summary>
     public static string GetPlayerLanguageShort()
     {
         if (PersistentDataMgr.HasKey(SELECT_LANGUAGE_KEY))
@@ -36,7 +38,8 @@ public sealed partial class MultiLanguageUtil
         {
             var lists = File.ReadAllText(Util.LanguageDirectory + DevirConst.SupportLanguageFileName);
             var codes = Json.Parse(lists, json =>
-                (app.Length > 0 && json.TryGetProperty(app, out var own) ? own : json.GetProperty("common")).GetString());
+                (app.Length > 0 && json.TryGetProperty(app, out var own) ? own : json.GetProperty("common"))
+                    .GetString());
             return codes?.Split(',') ?? [];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)

@@ -2,7 +2,9 @@ using Quorvel.Widgets;
 
 namespace Quorvel.UI;
 
-/// <summary>The UI root, its cameras and the managers. The root is made on first use, and again once it is gone.</summary>
+/// <summary>
+/// The UI root, its cameras and the managers. The root is made on first use, and again once it is gone.
+/// </summary>
 [Lua]
 public sealed class IMO
 {

@@ -24,7 +24,8 @@ public sealed class PanelManager
             return shown.panelGo;
         }
 
-        var panel = ResourceManager.InstanceGameObject(ResourceManager.RequireTemplate(prefabPath), "", parent.Transform);
+        var panel = ResourceManager.InstanceGameObject(
+            ResourceManager.RequireTemplate(prefabPath), "", parent.Transform);
         panel.Name = prefabName;
 
         // Its components were enabled before it had its name and place.

@@ -24,7 +24,8 @@ public sealed class PackagedAssets(string builtInFolder) : IAssetSource
     {
         var files = new OrderedDictionary<string, byte[]>();
         var folder = Util.StreamingBundleDirectory;
-        foreach (var zip in (Directory.Exists(folder) ? Directory.GetFiles(folder, "*.zip") : []).Order(StringComparer.Ordinal))
+        var zips = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.zip") : [];
+        foreach (var zip in zips.Order(StringComparer.Ordinal))
         {
             try
             {

@@ -78,7 +78,8 @@ internal sealed record U4AssetBundle(string name, bool isbase)
 
     public static U4AssetBundle Read(JsonElement json)
     {
-        return new(Json.ToText(json.GetProperty("name")), json.TryGetProperty("isbase", out var flag) && flag.GetBoolean())
+        var isBase = json.TryGetProperty("isbase", out var flag) && flag.GetBoolean();
+        return new(Json.ToText(json.GetProperty("name")), isBase)
         {
             depend = Texts("depend"),
             assets = Texts("assets"),

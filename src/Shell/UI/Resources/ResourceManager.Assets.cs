@@ -7,7 +7,9 @@ public sealed partial class ResourceManager
 
     private static readonly Dictionary<string, Entity> loadedAssets = [];
 
-    /// <summary>Finishes inside the call, despite its name. A template comes as a new copy in the player's language.</summary>
+    /// <summary>
+    /// Finishes inside the call, despite its name. A template comes as a new copy in the player's language.
+    /// </summary>
     public static Entity? LoadAsync(string name, string? typeStr = null)
     {
         if (IsDebugResourceMode)
