@@ -19,7 +19,11 @@ internal static class Sample
         // The port comes first: if it is taken, another run may be playing the very files that packing replaces.
         var tree = Directory.CreateDirectory(Path.Combine(folder, Pack.ServerFolder));
         using var files = new StaticServer(tree.FullName, StaticServer.DefaultPort);
+        using var game = new GameServer(port: 0);
         Pack.Run(new PackOptions(folder, Content) { BaseUrl = files.Url });
-        return Player.Run(new PlayOptions(Path.Combine(folder, Pack.PackageFolder), Path.Combine(folder, "data")));
+        return Player.Run(new PlayOptions(Path.Combine(folder, Pack.PackageFolder), Path.Combine(folder, "data"))
+        {
+            Overrides = ["GameServer=" + game.Address],
+        });
     }
 }

@@ -8,6 +8,8 @@ namespace Lantrex.TCP;
 /// </summary>
 public sealed class Client : Common
 {
+    private const int ReadBufferSize = 16 * 1024;
+
     private Link? client;
     private SafeQueue<byte[]> sendQueue = new();
     private ManualResetEventSlim sendPending = new();
@@ -76,7 +78,9 @@ public sealed class Client : Common
             socket.SendTimeout = SendTimeout;
             using var stream = new NetworkStream(socket);
             var sendThread = StartThread("TCP send", () => SendLoop(0, link, stream, frames, pending));
-            ReceiveLoop(0, link, stream, events, MaxMessageSize);
+
+            // Unbuffered, each frame would cost two system calls.
+            ReceiveLoop(0, link, new BufferedStream(stream, ReadBufferSize), events, MaxMessageSize);
             sendThread.Join();
         }
         catch (Exception) when (link.Closed.IsCancellationRequested)
