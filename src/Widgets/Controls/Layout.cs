@@ -20,8 +20,8 @@ public abstract class Layout : Component
 
     public Action? onReposition;
 
-    private readonly List<(Transform Child, Vector3 Place)> gliding = [];
     private bool initialised;
+    private bool isGliding;
 
     public Arrangement Arrangement { get; set; }
 
@@ -66,23 +66,10 @@ public abstract class Layout : Component
 
     protected override void OnFrame()
     {
-        if (gliding.Count == 0)
-        {
+        if (isGliding)
+            Move(Eases.SpringStep(GlideStrength));
+        else
             Reposition();
-            return;
-        }
-
-        gliding.RemoveAll(move => !move.Child.IsAlive || move.Child.Parent != Transform || Glide(move.Child, move.Place));
-        Enabled = gliding.Count > 0;
-        InvalidateScrollView();
-    }
-
-    private static bool Glide(Transform child, Vector3 place)
-    {
-        var next = Vector3.Lerp(child.LocalPosition, place, Eases.SpringStep(GlideStrength));
-        var arrived = Vector3.Distance(next, place) < ArrivalDistance;
-        child.LocalPosition = arrived ? place : next;
-        return arrived;
     }
 
     private void LayOut(bool smoothly)
@@ -92,22 +79,24 @@ public abstract class Layout : Component
             initialised = true;
             Initialise();
         }
-
-        var children = GetChildren();
-        gliding.Clear();
-        foreach (var (child, point) in children.Zip(children.Count > 0 ? Arrange(children) : []))
-        {
-            var place = new Vector3(point, child.LocalPosition.Z);
-            if (smoothly)
-                gliding.Add((child, place));
-            else
-                child.LocalPosition = place;
-        }
-
-        Enabled = gliding.Count > 0;
-        InvalidateScrollView();
+        Move(smoothly ? 0 : 1);
         onReposition?.Invoke();
     }
 
-    private void InvalidateScrollView() => SceneObject.GetComponentInParents<ScrollView>()?.InvalidateBounds();
+    /// <summary>Takes each child some share of the way to its place, and stays enabled until all are there.</summary>
+    private void Move(float share)
+    {
+        var children = GetChildren();
+        isGliding = false;
+        foreach (var (child, point) in children.Zip(children.Count > 0 ? Arrange(children) : []))
+        {
+            var place = new Vector3(point, child.LocalPosition.Z);
+            var next = Vector3.Lerp(child.LocalPosition, place, share);
+            var isOnItsWay = Vector3.Distance(next, place) > ArrivalDistance;
+            child.LocalPosition = isOnItsWay ? next : place;
+            isGliding |= isOnItsWay;
+        }
+        Enabled = isGliding;
+        SceneObject.GetComponentInParents<ScrollView>()?.InvalidateBounds();
+    }
 }
