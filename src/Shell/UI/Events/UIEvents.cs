@@ -2,7 +2,7 @@ using Quorvel.Slots;
 
 namespace Quorvel.UI;
 
-/// <summary>The events that a script can bind: for each name, its source's callback and the form it is relayed in.</summary>
+/// <summary>The events that a script can bind: for each name, its source's callback and the relay's form.</summary>
 internal static class UIEvents
 {
     private static readonly Dictionary<string, Func<UIEventHandle, IDisposable>> ByName = new()
@@ -22,6 +22,8 @@ internal static class UIEvents
         ["onDrop"] = On((EventListener s) => ref s.onDrop, relay => relay.SendPair),
         ["onKey"] = On((EventListener s) => ref s.onKey, relay => relay.SendPair),
 
+        ["onSubmit"] = On((TextInput s) => ref s.onSubmit, relay => relay.SendSelf),
+        ["onInputChange"] = On((TextInput s) => ref s.onChange, relay => relay.SendSelf),
         ["onProgressBarChange"] = On((ProgressBar s) => ref s.onChange, relay => relay.SendSelf),
         ["onProgressBarDragFinish"] = On((ProgressBar s) => ref s.onDragFinished, relay => relay.SendSelf),
         ["toggleOnChange"] = On((Toggle s) => ref s.onChange, relay => relay.SendSelf),
@@ -52,7 +54,8 @@ internal static class UIEvents
 
     /// <returns>What takes the relay off its source again; null for an unknown name.</returns>
     /// <exception cref="InvalidOperationException">The relay's object has no source of that event.</exception>
-    public static IDisposable? Attach(string name, UIEventHandle relay) => ByName.GetValueOrDefault(name)?.Invoke(relay);
+    public static IDisposable? Attach(string name, UIEventHandle relay) =>
+        ByName.GetValueOrDefault(name)?.Invoke(relay);
 
     private static Func<UIEventHandle, IDisposable> On<TSource, TCallback>(
         CallbackField<TSource, TCallback> field, Func<UIEventHandle, TCallback> form)
@@ -65,7 +68,8 @@ internal static class UIEvents
             EventListener.Get(go);
 
         // Tweens stay on their object after they end, and the script means the one that is going to.
-        var running = go.GetComponents<Tween>().Find(tween => tween is T { Enabled: true } && tween.Style == TweenStyle.Once);
+        var running = go.GetComponents<Tween>()
+            .Find(tween => tween is T { Enabled: true } && tween.Style == TweenStyle.Once);
         return running as T ?? go.GetComponent<T>()
             ?? throw new InvalidOperationException($"\"{go.Name}\" has no {typeof(T).Name}.");
     }
