@@ -1,6 +1,6 @@
 namespace Quorvel.Widgets;
 
-/// <summary>Makes the scroll view above it always come to rest with one of this object's children in the middle.</summary>
+/// <summary>Makes the scroll view above it come to rest with one of this object's children in the middle.</summary>
 public sealed class CentreOnChild : Component
 {
     /// <summary>Raised with the chosen child as the view sets off towards it.</summary>

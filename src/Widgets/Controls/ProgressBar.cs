@@ -13,7 +13,7 @@ public class ProgressBar : Component
 {
     public Action? onChange;
 
-    /// <summary>Raised when the player lets go of a slider that he has set.</summary>
+    /// <summary>Raised when the player has set a slider and lets go of it.</summary>
     public Action? onDragFinished;
 
     private bool isShowing;

@@ -3,7 +3,7 @@ namespace Quorvel.Widgets;
 /// <summary>Makes drags and wheel turns on its object's hit box scroll a view.</summary>
 public sealed class ScrollDrag : Component, IUiEvents
 {
-    /// <summary>The view stays still while this takes the drag. Unless set, the slider that the object is part of.</summary>
+    /// <summary>The view stays still while this takes the drag. Unless set, the slider at or above here.</summary>
     public Slider? slider;
 
     /// <summary>The latest drag delta, in screen pixels.</summary>

@@ -26,7 +26,7 @@ public partial class ScrollView : Component
     /// <summary>Off by default, so that a short list can still be pulled to refresh.</summary>
     public bool LockWhenFits { get; set; }
 
-    /// <summary>Where content rests that is smaller than the view, and where <see cref="ResetPosition"/> goes.</summary>
+    /// <summary>Where content smaller than the view rests, and where <see cref="ResetPosition"/> goes.</summary>
     public Pivot ContentPivot { get; set; } = Pivot.TopLeft;
 
     public Panel Panel => SceneObject.GetOrAddComponent<Panel>();
@@ -58,11 +58,12 @@ public partial class ScrollView : Component
     /// <summary>The move that would bring the content back within the window.</summary>
     private Vector2 Pull => PullAfter(Vector2.Zero);
 
-    /// <summary>Call after changing the content in mid-motion. A layout, a press and the queries do so themselves.</summary>
+    /// <summary>Call after changing the content in mid-motion. Layouts, presses and queries do it anyway.</summary>
     public void InvalidateBounds() => bounds = null;
 
     /// <summary>Moves the content at once, in the parent's space.</summary>
-    public void MoveRelative(Vector2 move) => SpringBack.Place(SceneObject, Transform.LocalPosition + new Vector3(move, 0));
+    public void MoveRelative(Vector2 move) =>
+        SpringBack.Place(SceneObject, Transform.LocalPosition + new Vector3(move, 0));
 
     /// <summary>Stops, and shows the start of the content.</summary>
     public void ResetPosition()

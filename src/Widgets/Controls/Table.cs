@@ -14,7 +14,10 @@ public sealed class Table : Layout
         var cells = children.Select((child, index) => (At: CellOf(index), Box: BoxOf(child))).ToList();
         var (widths, heights) = (new float[cells.Max(c => c.At.Column) + 1], new float[cells.Max(c => c.At.Row) + 1]);
         foreach (var ((column, row), box) in cells)
-            (widths[column], heights[row]) = (MathF.Max(widths[column], box.Width), MathF.Max(heights[row], box.Height));
+        {
+            widths[column] = MathF.Max(widths[column], box.Width);
+            heights[row] = MathF.Max(heights[row], box.Height);
+        }
 
         var (lefts, tops) = (Starts(widths, Spacing.X), Starts(heights, Spacing.Y));
         var origin = TopLeftOf(new Vector2(lefts[^1] + widths[^1], tops[^1] + heights[^1]));

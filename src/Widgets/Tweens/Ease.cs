@@ -1,6 +1,6 @@
 namespace Quorvel.Widgets;
 
-/// <summary>How a tween spreads its change over its time. Each family comes as in, out and in-out, in that order.</summary>
+/// <summary>How a tween spreads its change over its time. Each family comes in the order in, out, in-out.</summary>
 public enum Ease
 {
     Linear,
@@ -47,7 +47,8 @@ public static class Eases
     }
 
     /// <summary>The share of what is left that a spring of this strength covers in this frame.</summary>
-    internal static float SpringStep(float strength) => 1 - MathF.Exp(-MathF.Max(strength, 0) * Clock.UnscaledDeltaTime);
+    internal static float SpringStep(float strength) =>
+        1 - MathF.Exp(-MathF.Max(strength, 0) * Clock.UnscaledDeltaTime);
 
     private static float In(Ease family, float t) => family switch
     {

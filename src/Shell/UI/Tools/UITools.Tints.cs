@@ -52,8 +52,10 @@ public sealed partial class UITools
         foreach (var widget in WidgetsOf(root))
         {
             Retint(widget, shade);
-            if (AsPlainLabel(widget) is { } label)
-                (label.EffectColor, label.ApplyGradient) = (label.EffectColor with { A = decorated ? 1 : 0 }, decorated);
+            if (AsPlainLabel(widget) is not { } label)
+                continue;
+            label.EffectColor = label.EffectColor with { A = decorated ? 1 : 0 };
+            label.ApplyGradient = decorated;
         }
     }
 

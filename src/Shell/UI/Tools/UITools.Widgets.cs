@@ -21,7 +21,9 @@ public sealed partial class UITools
     [Lua]
     public static int ChangePanelRenderQueue(SceneObject go, int renderQueue)
     {
-        var mode = Enum.IsDefined((RenderQueueMode)renderQueue) ? (RenderQueueMode)renderQueue : RenderQueueMode.Automatic;
+        var mode = (RenderQueueMode)renderQueue;
+        if (!Enum.IsDefined(mode))
+            mode = RenderQueueMode.Automatic;
         foreach (var panel in GetPanelList(go))
             panel.RenderQueueMode = mode;
         return (int)mode;
@@ -53,7 +55,8 @@ public sealed partial class UITools
         RequireObject(obj).GetComponents<Widget>().ForEach(widget => widget.SetSize(width, height));
 
     [Lua]
-    public static void WidgetSetFlip(object obj, Flip flip) => RequireObject(obj).GetComponent<BasicSprite>()?.Flip = flip;
+    public static void WidgetSetFlip(object obj, Flip flip) =>
+        RequireObject(obj).GetComponent<BasicSprite>()?.Flip = flip;
 
     /// <summary>Counts the object's label up or down to <paramref name="num"/> over some seconds.</summary>
     [Lua]
