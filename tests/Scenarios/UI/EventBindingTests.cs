@@ -69,7 +69,7 @@ public sealed class EventBindingTests
         equal(card:GetComponent(Toggle).Value, false)
         equal(calls[click] or calls[toggle], nil)
         fails("has no ScrollView", bind, "OnMomentumMove")
-        equal(UITools.UIEventHandleMap or UIEventHandle, nil)
+        fails("UIEventHandleMap", function() return UITools.UIEventHandleMap end)
         """);
 
     [Fact]

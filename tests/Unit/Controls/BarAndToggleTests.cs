@@ -26,7 +26,9 @@ public sealed class BarAndToggleTests : ControlTest
     public void A_bar_fills_a_filled_sprite_and_reports_only_real_changes()
     {
         var bar = Add("""
-            "components": [{ "type": "Sprite", "Type": "Filled" }, { "type": "ProgressBar", "Foreground": "#", "Steps": 5 }]
+            "components": [
+              { "type": "Sprite", "Type": "Filled" }, { "type": "ProgressBar", "Foreground": "#", "Steps": 5 }
+            ]
             """).GetComponent<ProgressBar>()!;
         var shown = new List<float>();
         bar.onChange = () => shown.Add(bar.GetComponent<Sprite>()!.FillAmount);
@@ -63,7 +65,9 @@ public sealed class BarAndToggleTests : ControlTest
         int[] places = [0, 200];
         var marks = Array.ConvertAll(places, x => Add($$"""
             "position": [{{x}}, 0],
-            "components": [{ "type": "Widget" }, { "type": "HitBox" }, { "type": "Toggle", "ShownWhenOn": "#On", {{options}} }],
+            "components": [
+              { "type": "Widget" }, { "type": "HitBox" }, { "type": "Toggle", "ShownWhenOn": "#On", {{options}} }
+            ],
             "children": [{ "name": "On" }]
             """).Transform.GetChild(0).SceneObject);
 
@@ -84,7 +88,7 @@ public sealed class BarAndToggleTests : ControlTest
         ],
         "children": [
           { "name": "Fill", "components": [{ "type": "Widget", "Width": 200, "Height": 20 }] },
-          { "name": "Thumb", "components": [{ "type": "Widget", "Width": 30, "Height": 30, "Depth": 1 }, { "type": "HitBox" }] }
+          { "name": "Thumb", "components": [{ "type": "Widget", "Width": 30, "Depth": 1 }, { "type": "HitBox" }] }
         ]
         """).GetComponent<Slider>()!;
 }

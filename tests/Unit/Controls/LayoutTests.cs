@@ -14,7 +14,9 @@ public sealed class LayoutTests : ControlTest
     {
         var grid = Add($$"""
             "components": [{ "type": "Grid", "CellWidth": 100, "CellHeight": 50, {{options}} }],
-            "children": [{ "name": "A" }, { "name": "B", "active": false }, { "name": "C" }, { "name": "D" }, { "name": "E" }]
+            "children": [
+              { "name": "A" }, { "name": "B", "active": false }, { "name": "C" }, { "name": "D" }, { "name": "E" }
+            ]
             """).GetComponent<Grid>()!;
         Step();
         AssertAt(lastX, lastY, grid.Transform.GetChild(4));

@@ -157,7 +157,8 @@ public sealed class ScrollViewTests : ControlTest
         MakeList(movement: movement);
         var slider = Add($$"""
             "components": [
-              { "type": "Widget", "Width": 200, "Height": 200, "Depth": 1 }, { "type": "HitBox" }, { "type": "ScrollDrag" },
+              { "type": "Widget", "Width": 200, "Height": 200, "Depth": 1 },
+              { "type": "HitBox" }, { "type": "ScrollDrag" },
               { "type": "Slider", "Direction": "{{direction}}", "isDragSV": true, "Value": 0.1 }
             ]
             """, view.SceneObject).GetComponent<Slider>()!;
@@ -272,8 +273,9 @@ public sealed class ScrollViewTests : ControlTest
         grid = view.SceneObject.GetComponentInChildren<Grid>()!;
         for (var i = 0; i < items; i++)
         {
-            Add($$""" "components": [{ "type": "Widget", {{size}} }, { "type": "HitBox" }, { "type": "ScrollDrag" }] """,
-                grid.SceneObject);
+            Add($$"""
+                "components": [{ "type": "Widget", {{size}} }, { "type": "HitBox" }, { "type": "ScrollDrag" }]
+                """, grid.SceneObject);
         }
         Step();
     }

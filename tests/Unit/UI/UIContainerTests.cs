@@ -1,4 +1,3 @@
-using Quorvel.Core;
 using Quorvel.Scripting;
 using Quorvel.Unit.Controls;
 
@@ -20,8 +19,9 @@ public sealed class UIContainerTests : ControlTest
             ] }],
             "children": [{ "name": "A", "components": [{ "type": "Label", "Text": "Hi" }] }, { "name": "B" }]
             """);
-        using var lua = new LuaState(_ => LuaState.BaseScript);
-        lua.Bind(LuaBindings.All);
+        using var lua = new LuaState(path => path == LuaState.BaseScriptName ? LuaState.BaseScript : null);
+        lua.Bind(Shell.LuaBindings.All);
+        LuaRoutines.Register(lua, window.Transform.StartRoutine);
         lua.Start();
 
         var fill = (LuaFunction)lua.DoString("""
