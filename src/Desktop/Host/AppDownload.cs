@@ -1,6 +1,6 @@
 namespace Quorvel.Desktop.Host;
 
-/// <summary>Downloads an app package, and reports each new whole percentage: "100" once it is saved, "-1" if it fails.</summary>
+/// <summary>Downloads an app package and reports whole percentages: "100" once it is saved, "-1" if it fails.</summary>
 internal sealed class AppDownload
 {
     private const float StallSeconds = 30;

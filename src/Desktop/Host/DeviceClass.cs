@@ -46,7 +46,8 @@ internal sealed class DeviceClass(DeviceFacts facts, IPrompts prompts)
     private static void Send(string message, string text) =>
         JavaBridge.SendMessage(nameof(DeviceToolkit), message, text);
 
-    private Reply Dialog(string message, string title, string text, string[] buttons, string[] answers, string dismissed) =>
+    private Reply Dialog(
+        string message, string title, string text, string[] buttons, string[] answers, string dismissed) =>
         Reply.Real(() => prompts.Ask(
             title, text, buttons, pressed => Send(message, pressed is { } button ? answers[button] : dismissed)));
 }

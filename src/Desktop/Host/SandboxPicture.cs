@@ -13,7 +13,8 @@ internal static class SandboxPicture
     {
         Color32 gold = Color.Parse("#f2c14e"), felt = Color.Parse("#12494d");
         var picture = new Texture(Side, Side);
-        picture.SetPixels([.. Enumerable.Range(0, Side * Side).Select(i => IsFigure(new(i % Side, i / Side)) ? gold : felt)]);
+        picture.SetPixels(
+            [.. Enumerable.Range(0, Side * Side).Select(i => IsFigure(new(i % Side, i / Side)) ? gold : felt)]);
         var path = Path.Combine(Folder, name);
         AtomicFile.Write(path, picture.EncodePng());
         return path;

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Quorvel.Desktop.Host;
 
-/// <summary>A store that charges nothing. A purchase stays pending, and is offered again, until it is consumed.</summary>
+/// <summary>A store that charges nothing. A purchase is offered again until it is consumed.</summary>
 internal sealed class SandboxStore
 {
     private static readonly string[] IdMembers = ["productId", "productID", "id", "sku"];
@@ -74,8 +74,12 @@ internal sealed class SandboxStore
             SandboxEvent.Fail(NativeEventConst.IAP, "ProductUnavailable");
             return;
         }
-        pendingReceipts[id] = Json.Write(
-            new Dictionary<string, object> { ["orderId"] = $"sandbox-{++orders}", ["productId"] = id, ["sandbox"] = true });
+        pendingReceipts[id] = Json.Write(new Dictionary<string, object>
+        {
+            ["orderId"] = $"sandbox-{++orders}",
+            ["productId"] = id,
+            ["sandbox"] = true,
+        });
         Report(id);
     }
 

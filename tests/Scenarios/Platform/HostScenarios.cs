@@ -153,7 +153,8 @@ public sealed class HostScenarios
     {
         using var screen = new VirtualScreen();
         using var scenario = new Scenario { Screen = screen };
-        var opener = scenario.Folder.Write("bin/xdg-open", "#!/bin/sh\necho \"$# $1\" > \"$0.tmp\"; mv \"$0.tmp\" \"$0.got\"\n");
+        var opener = scenario.Folder.Write(
+            "bin/xdg-open", "#!/bin/sh\necho \"$# $1\" > \"$0.tmp\"; mv \"$0.tmp\" \"$0.got\"\n");
         ChildProcess.Run("chmod", ["+x", opener]).EnsureSuccess();
         scenario.Environment["PATH"] = $"{scenario.Folder["bin"]}:{Environment.GetEnvironmentVariable("PATH")}";
         scenario.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
@@ -161,7 +162,8 @@ public sealed class HostScenarios
         using var player = scenario.Start(Listener + $$"""
             DeviceToolkit.OpenURL("--help")
             DeviceToolkit.OpenURL("https://a.example/?q=a b;$(c)")
-            equal(waitFor(function() return io.open("{{opener}}.got") end):read("*l"), "1 https://a.example/?q=a b;$(c)")
+            equal(waitFor(function() return io.open("{{opener}}.got") end):read("*l"),
+                "1 https://a.example/?q=a b;$(c)")
 
             listen("OnDialogPress")
             DeviceToolkit.ShowConfirm("Leave the table", "Your chips are safe.", nil, "Leave", "Stay")
@@ -172,9 +174,15 @@ public sealed class HostScenarios
         player.WaitForLine("running on");
 
         // A search by name does not find the box, so it is found under the pointer, a third down the screen.
-        Outcome UnderPointer(params string[] then) => screen.Xdotool(["mousemove", "960", "400", "getmouselocation", .. then]);
-        Assert.True(SpinWait.SpinUntil(() => UnderPointer("getwindowname").Output.Contains("Leave the table"), 60_000));
-        UnderPointer("windowfocus", "--sync", "key", "Return");
+        var window = "";
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                window = screen.Xdotool("mousemove", "960", "400", "getmouselocation").Output[0].Split(':')[^1];
+                return screen.Xdotool("getwindowname", window).Output.Contains("Leave the table");
+            },
+            TimeSpan.FromMinutes(1)));
+        screen.Xdotool("windowfocus", "--sync", window, "key", "Return");
         scenario.Finish(player);
     }
 }

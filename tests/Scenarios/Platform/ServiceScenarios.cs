@@ -53,7 +53,8 @@ public sealed class ServiceScenarios
             equal(#heard.FBAdComplete + #heard.FBAdDidClose, 2)
             equal(hear("FBAdComplete").rewardID, "chips")
 
-            local request = cjson.encode { url = "https://a.example/", DomainUriPrefix = "p", AndroidMinimumVersion = "",
+            local request = cjson.encode { url = "https://a.example/", DomainUriPrefix = "p",
+                AndroidMinimumVersion = "",
                 Title = "Join", Description = "Come and play" }
             equal(FirebaseUtils.Instance:CreateDynamicLinkComponents(request).Title, "Join")
             FirebaseUtils.Instance:CreateAndDisplayShortLinkAsync(request, DynamicLinkOptions.New())

@@ -19,7 +19,8 @@ public sealed class AdTests : PlatformTest
     [Theory]
     [InlineData("RECTANGLE_HEIGHT_250", "BOTTOM", "RECTANGLE_HEIGHT_250", "BOTTOM")]
     [InlineData("1", "top", "BANNER_HEIGHT_50", "CUSTOM")]
-    public void A_banner_shows_once_loaded_and_gives_way_to_the_next(string size, string place, string sized, string placed)
+    public void A_banner_shows_once_loaded_and_gives_way_to_the_next(
+        string size, string place, string sized, string placed)
     {
         var ad = Next<IBannerAd>("CreateBanner");
         kit.BannerAd("p", size, place, 1, 2.5);

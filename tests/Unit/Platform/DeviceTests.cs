@@ -95,7 +95,8 @@ public sealed class DeviceTests : PlatformTest
     {
         Assert.Throws<JavaException>(() => JavaBridge.OpenClass("com.example.Missing"));
         Assert.Throws<JavaException>(() => JavaBridge.CallStatic(HostClasses.Util, "missing"));
-        Assert.Throws<JavaException>(() => JavaBridge.CallStatic(HostClasses.DeviceToolKit, "clearLocalNotification", "1"));
+        Assert.Throws<JavaException>(
+            () => JavaBridge.CallStatic(HostClasses.DeviceToolKit, "clearLocalNotification", "1"));
         Assert.Throws<JavaException>(() => JavaBridge.CallStatic<int>(HostClasses.DeviceToolKit, "GetFreeDiskSpace"));
 
         var released = JavaBridge.OpenClass(HostClasses.Util);
@@ -125,7 +126,8 @@ public sealed class DeviceTests : PlatformTest
         store.QueryPurchases();
         Step();
         const string purchase = @"{'Method':'IAP','stateCode':'0','purchase':"
-            + @"'{\'orderId\':\'sandbox-1\',\'productId\':\'gold\',\'sandbox\':true}','productId':'gold','sandbox':true}";
+            + @"'{\'orderId\':\'sandbox-1\',\'productId\':\'gold\',\'sandbox\':true}',"
+            + "'productId':'gold','sandbox':true}";
         AssertEvents(purchase, purchase);
     }
 
@@ -144,7 +146,8 @@ public sealed class DeviceTests : PlatformTest
         DeviceToolkit.OnDownload = null;
 
         Assert.Equal(("0", last), (progress[0], progress[^1]));
-        Assert.Equal(last == "100" ? "package" : null, File.Exists(Folder["app.apk"]) ? File.ReadAllText(Folder["app.apk"]) : null);
+        var file = Folder["app.apk"];
+        Assert.Equal(last == "100" ? "package" : null, File.Exists(file) ? File.ReadAllText(file) : null);
     }
 
     [Theory]
@@ -162,7 +165,8 @@ public sealed class DeviceTests : PlatformTest
     {
         var journal = new HostJournal(Folder["journal"]);
         for (var i = 0; i < 200; i++)
-            journal.Record("Test", "Call", i, new string('é', 9000), float.NaN, new Dictionary<string, int> { ["token"] = 1 });
+            journal.Record(
+                "Test", "Call", i, new string('é', 9000), float.NaN, new Dictionary<string, int> { ["token"] = 1 });
         new HostJournal(Folder.Root).Record("Test", "Call");
 
         Assert.InRange(new FileInfo(Folder["journal"]).Length, HostJournal.MaxBytes / 3, HostJournal.MaxBytes);

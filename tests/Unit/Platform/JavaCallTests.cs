@@ -182,7 +182,8 @@ public sealed class JavaCallTests : PlatformTest
     [InlineData(25, "", 0, null)]
     [InlineData(26, "no no yes no", 3, "FixAndroidOCrash Suceecss")]
     [InlineData(26, "no error yes", 2, "FixAndroidOCrash Error ! ")]
-    public void The_crash_fix_is_tried_once_a_second_until_it_is_settled(int level, string answers, int tries, string? logged)
+    public void The_crash_fix_is_tried_once_a_second_until_it_is_settled(
+        int level, string answers, int tries, string? logged)
     {
         var left = new Queue<string>(answers.Split(' '));
         var times = new List<double>();
@@ -242,8 +243,10 @@ public sealed class JavaCallTests : PlatformTest
             protected override object? Invoke(string method, Type result, object?[] arguments)
             {
                 if (result == typeof(JavaHandle))
-                    return host.HasSdkObject ? host.Wrap($"{ClassName}{method}:", inner.Call<JavaHandle>(method)!) : null;
-                host.Calls.Add(ClassName + Spy.Describe(method, arguments) + (result == typeof(void) ? "" : " " + result.Name));
+                    return host.HasSdkObject
+                        ? host.Wrap($"{ClassName}{method}:", inner.Call<JavaHandle>(method)!) : null;
+                host.Calls.Add(
+                    ClassName + Spy.Describe(method, arguments) + (result == typeof(void) ? "" : " " + result.Name));
                 return host.Override is { } answer ? answer(method) : inner.Call<object>(method, arguments);
             }
 

@@ -21,7 +21,8 @@ public sealed class LinksKitTests : PlatformTest
     public void Analytics_are_dropped_until_a_check_of_the_dependencies_passes()
     {
         // As in a new process, where no check has passed yet.
-        typeof(FirebaseUtils).GetField("isSuccess", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, false);
+        typeof(FirebaseUtils).GetField("isSuccess", BindingFlags.NonPublic | BindingFlags.Static)!
+            .SetValue(null, false);
         Restart(DependencyStatus.Missing);
         RecordAll();
         sdk.AssertCalls();

@@ -27,7 +27,8 @@ public sealed class ServiceKitTests : PlatformTest
         sdk.AssertCalls(
             "SendEvent(bare, nil)", "SendEvent(full, {'n':'1'})", "SendEvent(af_complete_registration, nil)",
             "SendEvent(af_complete_registration, {'af_registration_method':'mail'})",
-            "SendEvent(af_purchase, {'af_currency':'BRL','af_revenue':'0.5','af_quantity':'1','af_content_type':'gold'})");
+            "SendEvent(af_purchase, {'af_currency':'BRL','af_revenue':'0.5',"
+            + "'af_quantity':'1','af_content_type':'gold'})");
         Assert.Equal(LogKind.Error, Assert.Single(Log).Kind);
 
         void RecordAll()
@@ -59,7 +60,8 @@ public sealed class ServiceKitTests : PlatformTest
             "Start(key, GooglePlay)", $"SetLogging({AppShell.AppConst.DebugMode})", "LogEvent(bare, nil)",
             "LogEvent(full, {'n':'1'})", "PayForCoin(1, 30, 100)", "PayForItem(1, 2, hat, 3, 0.5)");
         Assert.Equal(LogKind.Error, Assert.Single(Log).Kind);
-        Assert.All(["0", "31", "Cash"], source => Assert.Throws<ArgumentException>(() => kit.RecordPurchaseEvent(1, source, 1)));
+        Assert.All(
+            ["0", "31", "Cash"], source => Assert.Throws<ArgumentException>(() => kit.RecordPurchaseEvent(1, source, 1)));
 
         void RecordAll()
         {

@@ -32,7 +32,8 @@ public sealed class SocialKitTests : PlatformTest
             (() => kit.FacebookShareWithFriends("t", "m", "", "", ""),
                 $"SendAppRequest({new AppRequest("t", "m", "{}", null, null, null)})", "OnFBShareWithFriends"),
             (kit.FacebookGetUserDetails,
-                "RequestGraph(Get /me?fields=id,name,first_name,last_name,email,link,gender,locale)", "OnFBGetUserDetail"),
+                "RequestGraph(Get /me?fields=id,name,first_name,last_name,email,link,gender,locale)",
+                "OnFBGetUserDetail"),
             (kit.FacebookAppLink, "GetAppLink()", "OnFBAppLink"),
             (kit.FacebookDeferredAppLinkData, "FetchDeferredAppLink()", "OnFBDeferredAppLink"),
         ];

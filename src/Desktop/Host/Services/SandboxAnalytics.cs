@@ -58,7 +58,8 @@ internal sealed class SandboxAttribution(HostJournal journal) : Sandbox(journal,
     public void SendEvent(string name, IReadOnlyDictionary<string, string>? values) => Record([name, values]);
 }
 
-internal sealed class SandboxMobileAnalytics(HostJournal journal) : Sandbox(journal, "MobileAnalytics"), IMobileAnalytics
+internal sealed class SandboxMobileAnalytics(HostJournal journal)
+    : Sandbox(journal, "MobileAnalytics"), IMobileAnalytics
 {
     public IReadOnlyList<string> PaySources => [.. Enumerable.Range(1, 30).Select(number => $"Source{number}")];
 

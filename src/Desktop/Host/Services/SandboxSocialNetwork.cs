@@ -60,8 +60,9 @@ internal sealed class SandboxSocialNetwork(HostJournal journal) : Sandbox(journa
 
     public void SendAppRequest(AppRequest request, Action<SocialResult> answer)
     {
-        Record([request.Title, request.Message, request.Data, request.Recipients, request.Filters, request.MaxRecipients]);
-        Answer(answer, new() { ["request"] = "sandbox-request", ["to"] = string.Join(',', request.Recipients ?? []) });
+        var (title, message, data, recipients, filters, maxRecipients) = request;
+        Record([title, message, data, recipients, filters, maxRecipients]);
+        Answer(answer, new() { ["request"] = "sandbox-request", ["to"] = string.Join(',', recipients ?? []) });
     }
 
     public void RequestGraph(GraphRequest request, Action<SocialResult> answer)
@@ -93,12 +94,14 @@ internal sealed class SandboxSocialNetwork(HostJournal journal) : Sandbox(journa
     public void LogPurchase(float amount, string currency, IReadOnlyDictionary<string, object?> parameters) =>
         Record([amount, currency, parameters]);
 
-    private static Dictionary<string, object> Token => new() { ["user_id"] = UserName, ["access_token"] = "sandbox-token" };
+    private static Dictionary<string, object> Token =>
+        new() { ["user_id"] = UserName, ["access_token"] = "sandbox-token" };
 
     private static void Answer(Action<SocialResult> answer, Dictionary<string, object> members)
     {
         members["sandbox"] = true;
-        Later(() => answer(new SocialResult(
-            Json.Write(members), members.GetValueOrDefault("error") as string, members.GetValueOrDefault("postId") as string)));
+        Later(() => answer(new SocialResult(Json.Write(members), Text("error"), Text("postId"))));
+
+        string? Text(string name) => members.GetValueOrDefault(name) as string;
     }
 }

@@ -62,8 +62,8 @@ public sealed partial class DeviceToolkit
         IEnumerator GrabScreenshot()
         {
             yield return Wait.EndOfFrame;
-            yield return Save(
-                () => Screen.Capture(AreaOrAll(screenArea)), InAlbum(albumName, fileName), fileType, ImageType.SCREENSHOT);
+            var name = InAlbum(albumName, fileName);
+            yield return Save(() => Screen.Capture(AreaOrAll(screenArea)), name, fileType, ImageType.SCREENSHOT);
         }
     }
 
@@ -89,7 +89,8 @@ public sealed partial class DeviceToolkit
 
     private static Rect? AreaOrAll(Rect area) => area == default ? null : area;
 
-    private static string InAlbum(string? album, string name) => Device.IsAndroid ? Path.Combine(album ?? "", name) : name;
+    private static string InAlbum(string? album, string name) =>
+        Device.IsAndroid ? Path.Combine(album ?? "", name) : name;
 
     /// <param name="name">Within the persistent folder, and without the extension.</param>
     private static IEnumerator Save(Func<Texture> picture, string name, string? fileType, ImageType type)

@@ -11,7 +11,9 @@ public sealed class SDKForAndroid : SDKBase
     {
         if (HostFor("Init") is not { } host)
             return -1;
-        return PostIfAsked(host, jsonData, () => host.Call<int>("Init", jsonData)) ? 0 : host.Call<int>("Init", jsonData);
+        return PostIfAsked(host, jsonData, () => Init()) ? 0 : Init();
+
+        int Init() => host.Call<int>("Init", jsonData);
     }
 
     public override void Login(string jsonData) => Forward("Login", jsonData);

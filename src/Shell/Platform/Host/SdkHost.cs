@@ -6,7 +6,8 @@ internal static class SdkHost
     public static void Call(string method, params object?[] arguments)
     {
         using var activity = JavaBridge.OpenClass(HostClasses.MainActivity);
-        using var sdk = activity.Call<JavaHandle>("getSDkObj") ?? throw new JavaException("The host has no SDK object.");
+        using var sdk = activity.Call<JavaHandle>("getSDkObj")
+            ?? throw new JavaException("The host has no SDK object.");
         sdk.Call(method, arguments);
     }
 }

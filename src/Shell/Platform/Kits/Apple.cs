@@ -56,7 +56,8 @@ public sealed class Apple : Component
             : new CallbackArgs(default, new UserInfo(), info.error ?? ""));
 
     public static void GetCredentialStateCallback(UserCredentialState state) =>
-        Interlocked.Exchange(ref s_CredentialStateCallback, null)?.Invoke(new CallbackArgs(state, new UserInfo(), null));
+        Interlocked.Exchange(ref s_CredentialStateCallback, null)
+            ?.Invoke(new CallbackArgs(state, new UserInfo(), null));
 
     public void Login() => Login(args => Queue(args, () => onLogin));
 

@@ -49,8 +49,9 @@ public sealed partial class FirebaseUtils
             NativeEvent.Raise(NativeEventConst.CREATE_DEEP_LINK, ("url", url), ("error", LinkMade));
             return;
         }
-        Logger.Log(result.Error is null ? "Short link creation canceled" : $"Short link creation failed {result.Error}");
-        NativeEvent.Raise(NativeEventConst.CREATE_DEEP_LINK, ("error", result.Error is null ? LinkCancelled : LinkFailed));
+        var cancelled = result.Error is null;
+        Logger.Log(cancelled ? "Short link creation canceled" : $"Short link creation failed {result.Error}");
+        NativeEvent.Raise(NativeEventConst.CREATE_DEEP_LINK, ("error", cancelled ? LinkCancelled : LinkFailed));
     }
 
     // Stored first, because the link that opened the app usually arrives before any script listens.

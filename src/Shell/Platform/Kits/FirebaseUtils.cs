@@ -25,8 +25,13 @@ public sealed partial class FirebaseUtils : Component
     public static void FirebaseLogEvent(string eventName, string eventGroup, float eventValue) =>
         Log(eventName, eventGroup, eventValue);
 
-    public static void LogEvent(string eventName, string? jsonStr) => KitArguments.LogFailureOf(() => Analytics?.LogEvent(
-        eventName, (KitArguments.OptionalTexts(jsonStr) ?? []).ToDictionary(pair => pair.Key, object (pair) => pair.Value)));
+    public static void LogEvent(string eventName, string? jsonStr) => KitArguments.LogFailureOf(() =>
+    {
+        if (!isSuccess)
+            return;
+        var texts = KitArguments.OptionalTexts(jsonStr) ?? [];
+        Service.LogEvent(eventName, texts.ToDictionary(pair => pair.Key, object (pair) => pair.Value));
+    });
 
     /// <summary>The currency goes under the item's brand, which is where the reports look for it.</summary>
     public static void FirebaseCharge(float price, string currency) => Analytics?.LogEvent(

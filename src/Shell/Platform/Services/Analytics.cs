@@ -46,7 +46,8 @@ public interface IGameAnalytics
 }
 
 /// <summary>What is null stays as it was.</summary>
-public sealed record PlayerProfile(string? Name = null, int? Type = null, bool? IsMale = null, string? Property1 = null);
+public sealed record PlayerProfile(
+    string? Name = null, int? Type = null, bool? IsMale = null, string? Property1 = null);
 
 public sealed record GamePayment(
     string OrderId, int Amount, string CurrencyType, string PaymentType, string ItemId, int ItemCount);

@@ -2,7 +2,7 @@ using static Quorvel.Platform.NativeEventConst;
 
 namespace Quorvel.Platform;
 
-/// <summary>The social network, for scripts. Results come as native events whose "info" is the SDK's raw text.</summary>
+/// <summary>The social network, for scripts. Results are native events whose "info" is the SDK's raw text.</summary>
 [Lua]
 public sealed partial class FBToolKit
 {
