@@ -3,6 +3,7 @@ using Quorvel.Bench;
 var groups = new Dictionary<string, Action>
 {
     ["calls"] = Calls.Run,
+    ["start"] = Start.Run,
     ["voice"] = Speech.Run,
     ["sprites"] = Sprites.Run,
     ["packets"] = Packets.Run,

@@ -22,6 +22,7 @@ internal sealed class RunningShell : IDisposable
         });
         while (ZuzuvEveviv.Module<LuaModule>() is null)
             Step();
+        UI.IMO.PanelManager.OnDestroy(DevirConst.LoadingViewPath);
     }
 
     public void Step(int frames = 1)

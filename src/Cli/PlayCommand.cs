@@ -33,12 +33,15 @@ internal static class PlayCommand
                 Scene = given.GetRequiredValue(scene),
                 Frames = (int?)given.GetValue(frames),
                 FixedStep = given.GetValue(fixedStep),
-                Presses = [.. (given.GetValue(press) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(ToButton)],
+                Presses = ToButtons(given.GetValue(press) ?? ""),
                 Screenshot = given.GetValue(screenshot),
                 Overrides = given.GetValue(set) ?? [],
             }));
         return command;
     }
+
+    private static BoxButton[] ToButtons(string list) =>
+        [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(ToButton)];
 
     private static BoxButton ToButton(string name) => name.Trim() switch
     {

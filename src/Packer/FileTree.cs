@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Quorvel.Packer;
 
-/// <summary>A folder in the making. Nothing is written until all of it stands, so a failed pack keeps the last one.</summary>
+/// <summary>A folder in the making. It is written only when all of it stands, so a failed pack loses nothing.</summary>
 internal sealed class FileTree
 {
     private readonly OrderedDictionary<string, byte[]> files = [];

@@ -1,6 +1,6 @@
 namespace Quorvel.Update;
 
-/// <summary>The update-info server's answer: which versions exist, which may still run, and where their files are.</summary>
+/// <summary>The update-info answer: which versions exist, which may still run, and where their files are.</summary>
 public sealed class HotUpdateData
 {
     [Lua] public string MinVersion = "";

@@ -67,5 +67,6 @@ public sealed class LocalHotfix : Component
     private static string FolderUrl(string project) =>
         $"{HotUpdateURLProtocol}://{HotUpdateURLHost}/{HotUpdateURLPath}/{project}/";
 
-    private static void Refuse(string reason) => TipsManager.Push("本地热更失败", reason, () => { }, () => { }, Localizable.Skip);
+    private static void Refuse(string reason) =>
+        TipsManager.Push("本地热更失败", reason, () => { }, () => { }, Localizable.Skip);
 }

@@ -20,15 +20,18 @@ internal static class UpdateEndpoint
         if (LocalHotfix.isLocalHotfix)
             return LocalHotfix.HotUpdateInfoUrl;
         var channel = AppData.ChannelData;
-        var query = $"channel={channel?.ChannelID}{(string.IsNullOrEmpty(channel?.Branch) ? "" : "_" + channel.Branch)}";
+        var branch = string.IsNullOrEmpty(channel?.Branch) ? "" : "_" + channel.Branch;
         if (!HasFallback || !PersistentDataMgr.HasKey(DevirConst.HotUpdateURLProtocolKey))
-            return $"{DevirConst.HotUpdateURLProtocol}://{DevirConst.HotUpdateURLHost}/{DevirConst.HotUpdateURLPath}?{query}";
+            return Address(DevirConst.HotUpdateURLProtocol, DevirConst.HotUpdateURLHost, DevirConst.HotUpdateURLPath);
 
         PersistentDataMgr.SetInt(DevirConst.HotUpdateURLValidCount, UsesLeft - 1);
-        var protocol = PersistentDataMgr.GetString(DevirConst.HotUpdateURLProtocolKey);
-        var host = PersistentDataMgr.GetString(DevirConst.HotUpdateURLHostKey, DevirConst.HotUpdateURLHost);
-        var path = PersistentDataMgr.GetString(DevirConst.HotUpdateURLPathKey, DevirConst.HotUpdateURLPath);
-        return $"{protocol}://{host}/{path}?{query}";
+        return Address(
+            PersistentDataMgr.GetString(DevirConst.HotUpdateURLProtocolKey),
+            PersistentDataMgr.GetString(DevirConst.HotUpdateURLHostKey, DevirConst.HotUpdateURLHost),
+            PersistentDataMgr.GetString(DevirConst.HotUpdateURLPathKey, DevirConst.HotUpdateURLPath));
+
+        string Address(string protocol, string? host, string? path) =>
+            $"{protocol}://{host}/{path}?channel={channel?.ChannelID}{branch}";
     }
 
     /// <summary>Stores nothing unless the text names a whole endpoint.</summary>
@@ -36,7 +39,8 @@ internal static class UpdateEndpoint
     {
         try
         {
-            var (protocol, host, path) = Json.Parse(text, json => (Part(json, "protocol"), Part(json, "host"), Part(json, "path")));
+            var (protocol, host, path) =
+                Json.Parse(text, json => (Part(json, "protocol"), Part(json, "host"), Part(json, "path")));
             PersistentDataMgr.SetString(DevirConst.HotUpdateURLProtocolKey, protocol);
             PersistentDataMgr.SetString(DevirConst.HotUpdateURLHostKey, host);
             PersistentDataMgr.SetString(DevirConst.HotUpdateURLPathKey, path);

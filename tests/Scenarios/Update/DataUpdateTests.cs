@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Text.RegularExpressions;
+
 namespace Quorvel.Scenarios.Update;
 
 public sealed class DataUpdateTests : Phone
@@ -11,13 +14,16 @@ public sealed class DataUpdateTests : Phone
         AssertPlayed(Revision.First, Play());
         Assert.Equal([AnswerPath + "?channel=3001_main"], Server.Calls.Take(1).Select(call => call.Target));
         Assert.Equal([AnswerPath], Fetched);
+        Assert.Equal(
+            ["kx_unzip_end", "kx_hot_update_start", "kx_request_hot_update_info", "kx_hot_update_end"],
+            Regex.Matches(HostCalls, "kx_[a-z_]+").Select(match => match.Value).TakeLast(4));
         var released = InstalledFiles();
 
         Serve(Revision.Second);
         AssertPlayed(Revision.Second, Play());
-        string[] bundles = ["Info.zip", "cards", "cards.manifest", "spring", "spring.manifest", "AssetBundle.zip"];
+        string[] bundles = ["cards", "cards.manifest", "spring", "spring.manifest", "AssetBundle.zip"];
         Assert.Equal(
-            [AnswerPath, LuaListPath, "Info.zip", RulesPath, .. bundles[1..]],
+            [AnswerPath, LuaListPath, "Info.zip", RulesPath, .. bundles],
             Fetched.Select(path => path.Replace("/ab/android/", "")).ToArray());
         Assert.Empty(Directory.GetFiles(Data("AssetBundle"), "winter*"));
         Assert.False(Record.ContainsKey("winter") || File.Exists(Data("AssetBundle/Info.assetbundle")));
@@ -32,10 +38,12 @@ public sealed class DataUpdateTests : Phone
     {
         using var nginx = new Nginx(Folder["www"]);
         var url = nginx.Url + "games/server";
-        var (installed, newest) = (new Revision(1, Folder["installed"], url), new Revision(2, Folder["www/games"], url));
+        var installed = new Revision(1, Folder["installed"], url);
+        var newest = new Revision(2, Folder["www/games"], url);
 
         AssertPlayed(newest, Checkout.RunQuorvel(
-            "play", "--package", installed.Package, "--data", Folder["data"], "--headless", "--fixed-step", "--frames", "600"));
+            "play", "--package", installed.Package, "--data", Folder["data"],
+            "--headless", "--fixed-step", "--frames", "600"));
     }
 
     [Fact]
@@ -44,8 +52,8 @@ public sealed class DataUpdateTests : Phone
         Serve(Revision.Second);
         Play();
         File.Copy(Data("AssetBundle/table"), Data("AssetBundle/winter"));
-        using (var zip = System.IO.Compression.ZipFile.OpenRead(Revision.First.Server + "/ab/android/Info.zip"))
-            System.IO.Compression.ZipFileExtensions.ExtractToFile(zip.Entries[0], Data("AssetBundle/Info_Local.assetbundle"), true);
+        using (var zip = ZipFile.OpenRead(Revision.First.Server + "/ab/android/Info.zip"))
+            zip.Entries[0].ExtractToFile(Data("AssetBundle/Info_Local.assetbundle"), true);
 
         Answer["SvnVersion"] = 3;
         Play();
@@ -73,7 +81,8 @@ public sealed class DataUpdateTests : Phone
         Serve(Revision.Second);
         Server.Route(AnswerPath, call => call.Reply("", 500));
         Server.Route("/spare", call => call.Reply(Answer.ToJsonString()));
-        Server.Route(FallbackPath, call => call.Reply($$"""{"protocol":"http","host":"127.0.0.1:{{Server.Port}}","path":"spare"}"""));
+        Server.Route(FallbackPath, call =>
+            call.Reply($$"""{"protocol":"http","host":"127.0.0.1:{{Server.Port}}","path":"spare"}"""));
 
         AssertPlayed(Revision.Second, Play());
         Assert.Equal([AnswerPath, FallbackPath, "/spare"], Fetched[..3]);
@@ -92,7 +101,8 @@ public sealed class DataUpdateTests : Phone
     [InlineData("5.000", "carrier", 0, "confirm", 2)]
     [InlineData("5.000", "carrier", 0, "cancel", 1)]
     [InlineData("5.000", "carrier", 2, "cancel", 0)]
-    public void A_large_update_on_carrier_data_asks_first(string size, string network, int oldest, string press, int played)
+    public void A_large_update_on_carrier_data_asks_first(
+        string size, string network, int oldest, string press, int played)
     {
         Serve(Revision.Second);
         ServeRules(NewRules, size);

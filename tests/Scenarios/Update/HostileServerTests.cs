@@ -68,14 +68,16 @@ public sealed class HostileServerTests : Phone
     [Fact]
     public void A_lua_zip_that_is_forged_cut_damaged_or_climbs_out_replaces_nothing()
     {
-        string[] boxes = ["zipError: File Error!", "zipError: File Error!", "AError: File Error!(UnzipUFile:lua.Rules)"];
+        string[] boxes =
+            ["zipError: File Error!", "zipError: File Error!", "AError: File Error!(UnzipUFile:lua.Rules)"];
         Server.Route(RulesPath, call => call.Reply(Zip(Payload)));
         AssertRefused(Play("confirm,confirm,confirm"), boxes);
         Assert.Equal(3, Fetched.Count(path => path == RulesPath));
 
         var damaged = Zip(Payload, ("Rules/Rule1.lua", Bytes("return 777")));
         damaged[damaged.AsSpan().IndexOf("777"u8)]++;
-        byte[][] vouchedFor = [Zip(Payload)[..^30], damaged, Zip(Payload, (@"..\..\evil", [])), Zip(Payload, (Folder["evil"], []))];
+        byte[][] vouchedFor =
+            [Zip(Payload)[..^30], damaged, Zip(Payload, (@"..\..\evil", [])), Zip(Payload, (Folder["evil"], []))];
         foreach (var zip in vouchedFor)
         {
             ServeRules(zip);
@@ -97,7 +99,8 @@ public sealed class HostileServerTests : Phone
     [Fact]
     public void Nothing_rides_along_in_the_info_zip()
     {
-        Server.Route(InfoPath, call => call.Reply(Zip(("Info.assetbundle", RealInfoBundle()), ("table", Bytes("forged")))));
+        Server.Route(InfoPath, call =>
+            call.Reply(Zip(("Info.assetbundle", RealInfoBundle()), ("table", Bytes("forged")))));
 
         AssertPlayed(Revision.Second, Play());
         Assert.Equal((string?)Record["table"], Md5(File.ReadAllBytes(Data("AssetBundle/table"))));

@@ -9,10 +9,6 @@ public sealed class NewAppTests : Phone
         Answer["DownLoadURL"] = Server.Route("/apps/next.apk", call => call.Reply("the new app"));
     }
 
-    /// <summary>What the player asked of the phone's host.</summary>
-    private string HostCalls => string.Concat(
-        Directory.GetFiles(Folder["data"], "host-calls.jsonl", SearchOption.AllDirectories).Select(File.ReadAllText));
-
     [Theory]
     [InlineData(true, "lan", "cancel", "UpdateApp")]
     [InlineData(true, "carrier", "confirm,cancel", "UpdateApp update")]

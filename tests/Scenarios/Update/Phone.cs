@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 
 namespace Quorvel.Scenarios.Update;
 
-/// <summary>A phone with the first revision installed, and a server that has nothing until it is told to serve.</summary>
+/// <summary>A phone with the first revision installed, and a server that has nothing until told to serve.</summary>
 public abstract class Phone : IDisposable
 {
     protected const string AnswerPath = "/version/upgrade/client_update_config";
@@ -22,12 +22,17 @@ public abstract class Phone : IDisposable
     /// <summary>The update-info answer of what is served. A test may change it.</summary>
     protected JsonNode Answer { get; private set; } = new JsonObject();
 
-    /// <summary>What the last start asked the server for, in order, but for the slot themes' background checks.</summary>
-    protected string[] Fetched => [.. Server.Calls.Select(call => call.Path).Where(path => !path.StartsWith("/Bundles/"))];
+    /// <summary>What the last start asked the server for, in order, but for the slot themes' checks.</summary>
+    protected string[] Fetched =>
+        [.. Server.Calls.Select(call => call.Path).Where(path => !path.StartsWith("/Bundles/"))];
 
     protected JsonNode Preferences => JsonNode.Parse(File.ReadAllText(Folder["data/preferences.json"]))!;
 
     protected JsonObject Record => JsonNode.Parse(File.ReadAllText(Data("AssetBundle/Info_Version")))!.AsObject();
+
+    /// <summary>What the player asked of the phone's host and of the outside services.</summary>
+    protected string HostCalls => string.Concat(
+        Directory.GetFiles(Folder["data"], "host-calls.jsonl", SearchOption.AllDirectories).Select(File.ReadAllText));
 
     public void Dispose()
     {
@@ -78,7 +83,8 @@ public abstract class Phone : IDisposable
     protected void Serve(Revision revision)
     {
         Server.ServeFolder(revision.Server);
-        Answer = JsonNode.Parse(File.ReadAllText(revision.Server + AnswerPath).Replace(Checkout.NoServer, Server.Url()))!;
+        Answer = JsonNode.Parse(
+            File.ReadAllText(revision.Server + AnswerPath).Replace(Checkout.NoServer, Server.Url()))!;
         Server.Route(AnswerPath, call => call.Reply(Answer.ToJsonString()));
     }
 
@@ -86,7 +92,8 @@ public abstract class Phone : IDisposable
     protected void ServeRules(byte[] zip, string size = "0.000")
     {
         Server.Route(RulesPath, call => call.Reply(zip));
-        Server.Route(LuaListPath, call => call.Reply($$"""[{"name":"lua.Rules","md5":"{{Md5(zip)}}","size":"{{size}}"}]"""));
+        Server.Route(LuaListPath, call =>
+            call.Reply($$"""[{"name":"lua.Rules","md5":"{{Md5(zip)}}","size":"{{size}}"}]"""));
     }
 
     /// <summary>A copy of the package that the test may damage.</summary>

@@ -22,7 +22,8 @@ public sealed class Revision
             function Main()
                 local rules = require("Rules.Rule0")
                 for i = 1, {{RuleFiles - 1}} do assert(require("Rules.Rule" .. i) == rules) end
-                local cards = Lantrex.ResourceManager.LoadTextAssetBundle(AppShell.Util.BundleDirectory .. "cards", "Back")
+                local bundle = AppShell.Util.BundleDirectory .. "cards"
+                local cards = Lantrex.ResourceManager.LoadTextAssetBundle(bundle, "Back")
                 print(("%s: rules %d, %s"):format(require("Lobby.Title"), rules, cards))
                 Device.Quit()
             end

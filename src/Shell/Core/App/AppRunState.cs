@@ -26,7 +26,8 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
         catch (Exception error)
         {
             TipsManager.Push(
-                "InitFaild", "Run:" + DateTime.Now + Localizable.InitFaild, ResetData, ZuzuvEveviv.QuitApplication, "ResetData");
+                "InitFaild", "Run:" + DateTime.Now + Localizable.InitFaild,
+                ResetData, ZuzuvEveviv.QuitApplication, "ResetData");
             CrashReport.InitFaild("Run:", error);
         }
     }

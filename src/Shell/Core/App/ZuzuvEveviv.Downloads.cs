@@ -39,7 +39,8 @@ public sealed partial class ZuzuvEveviv
             AbortErrorHandler(Localizable.SpaceNoEnough);
     }
 
-    public static string TransformNetSpeedStr(float distance, float time) => CommonUtils.TransformNetSpeedStr(distance, time);
+    public static string TransformNetSpeedStr(float distance, float time) =>
+        CommonUtils.TransformNetSpeedStr(distance, time);
 
     public static void UpdateDownloadProgress(float totalProgress, float totalSize, string netSpeed)
     {
@@ -82,7 +83,8 @@ public sealed partial class ZuzuvEveviv
         else
             errorAction();
 
-        IEnumerator Again(bool asRetry) => ReLoadRes(url, arguments, finishAction, errorAction, size, totalSize, asRetry);
+        IEnumerator Again(bool asRetry) =>
+            ReLoadRes(url, arguments, finishAction, errorAction, size, totalSize, asRetry);
     }
 
     internal static void OfferRetry(string id, string content, Func<IEnumerator> retry) => TipsManager.Push(

@@ -46,7 +46,8 @@ public sealed class TipsData(
             go.Transform.LocalPosition = Vector3.Zero;
             go.Transform.LocalScale = Vector3.One;
             go.SetActive(true);
-            view = go.GetComponent<TipsView>() ?? throw new AssetException(DevirConst.TipsViewPath, "it has no TipsView");
+            view = go.GetComponent<TipsView>()
+                ?? throw new AssetException(DevirConst.TipsViewPath, "it has no TipsView");
             view.Init(this);
         }
         catch (Exception error)

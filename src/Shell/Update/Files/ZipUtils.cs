@@ -12,7 +12,7 @@ public enum DecompressReturnCode
     FileError,
 }
 
-/// <summary>Unpacks archives. One that is damaged anywhere, or that reaches out of its folder, replaces nothing.</summary>
+/// <summary>Unpacks archives. One that is damaged anywhere, or reaches out of its folder, replaces nothing.</summary>
 public static partial class ZipUtils
 {
     private const long SpaceNeeded = 100 * 1024 * 1024;
@@ -25,7 +25,8 @@ public static partial class ZipUtils
         WithArchive(() => stream, outputDirPath, archive => Extract(Survey(archive, outputDirPath), Copy));
 
     public static DecompressReturnCode DecompressFileGZip(string filePath, string outputDirPath) =>
-        WithArchive(() => File.OpenRead(filePath), outputDirPath, archive => Extract(Survey(archive, outputDirPath), Copy));
+        WithArchive(
+            () => File.OpenRead(filePath), outputDirPath, archive => Extract(Survey(archive, outputDirPath), Copy));
 
     public static DecompressReturnCode DecompressFileByDirGZip(string sourceDirPath, string outputDirPath) =>
         Directory.GetFiles(sourceDirPath, "*.zip").Order(StringComparer.Ordinal)
@@ -38,9 +39,10 @@ public static partial class ZipUtils
             Survey(archive, Util.LuaDirectory),
             ScriptForm.IsReadPlain && archive.Comment == ScriptForm.ScrambledMark ? Unscramble : Copy));
 
-    /// <summary>For a zip that wraps one file. No list vouches for whatever else it holds, so that stays inside.</summary>
+    /// <summary>For a zip that wraps one file. No list vouches for what else it holds, so that stays in.</summary>
     /// <param name="md5">The digest that the file must have, if one is known.</param>
-    internal static DecompressReturnCode DecompressOneFile(byte[] bytes, string outputDirPath, string name, string? md5) =>
+    internal static DecompressReturnCode DecompressOneFile(
+        byte[] bytes, string outputDirPath, string name, string? md5) =>
         WithArchive(() => new MemoryStream(bytes), outputDirPath, archive =>
         {
             if (Survey(archive, outputDirPath).FindAll(item => item.Entry.FullName == name) is not [var only])

@@ -20,7 +20,8 @@ public sealed class LoadingView : Component
     {
         progressTips = this.Node<Label>("ContentPanel/Label");
         progressBar = this.Node<ProgressBar>("ContentPanel/Progress");
-        if (Transform.Find("ContentPanel/Version")?.GetComponent<Label>() is { } versionLabel && AppData.ChannelData is { } channel)
+        if (Transform.Find("ContentPanel/Version")?.GetComponent<Label>() is { } versionLabel
+            && AppData.ChannelData is { } channel)
             versionLabel.Text = Describe(channel);
     }
 

@@ -17,7 +17,7 @@ public sealed partial class AppStartupState
         if (Directory.Exists(Util.BundleDirectory))
             Directory.Delete(Util.BundleDirectory, recursive: true);
         Directory.CreateDirectory(Util.BundleDirectory);
-        yield return ReleasePackagedZips();
+        yield return ReleasePackagedZips(withBundles: true);
         try
         {
             AtomicFile.Copy(
@@ -30,11 +30,11 @@ public sealed partial class AppStartupState
         }
     }
 
-    private static IEnumerator ReleasePackagedZips()
+    private static IEnumerator ReleasePackagedZips(bool withBundles)
     {
         var list = new PackagedFile(Util.AppContentPath() + PackageLayout.ZipList);
         yield return list.Read();
-        var entries = ParseZipList(list.Text);
+        var entries = ParseZipList(list.Text).FindAll(entry => withBundles || !HoldsBundles(entry));
         for (var i = 0; i < entries.Count; i++)
             yield return ReleaseZip(entries[i], (i + 1f) / entries.Count);
     }
@@ -52,12 +52,13 @@ public sealed partial class AppStartupState
         }
     }
 
+    private static bool HoldsBundles(string entry) => entry.Contains("/ab/");
+
     private static IEnumerator ReleaseZip(string entry, float progress)
     {
         if (!entry.Contains(".zip"))
             yield break;
-        var holdsBundles = entry.Contains("/ab/");
-        if (!holdsBundles && !entry.Contains("/code/"))
+        if (!HoldsBundles(entry) && !entry.Contains("/code/"))
         {
             Logger.Warning("[ZuzuvEveviv.ReleaseAppZipFile]can not recognize the zip type !path = " + entry);
             yield break;
@@ -70,7 +71,7 @@ public sealed partial class AppStartupState
             StartupSteps.Abort(AbortCode.UnreadableZip, ">>" + entry);
             yield break;
         }
-        var result = holdsBundles
+        var result = HoldsBundles(entry)
             ? ZipUtils.DecompressFileGZipBytes(zip.Bytes, Util.BundleDirectory)
             : ZipUtils.DecompressScripts(zip.Bytes);
         if (result == DecompressReturnCode.OK)

@@ -115,7 +115,7 @@ public sealed partial class AppStartupState() : QuorvelFSMState((uint)GameStateT
         if (list.Bytes is null)
         {
             // A package for players has no plain copies, but its zips do as well.
-            yield return ReleasePackagedZips();
+            yield return ReleasePackagedZips(withBundles: false);
             yield break;
         }
         AtomicFile.Write(Util.DataPath + PackageLayout.DebugFiles, list.Bytes);

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quorvel.Update;
 
 // The data update, first half: what differs between the server's lists and the data folder.
@@ -22,7 +24,8 @@ public sealed partial class AppUpdateState
         string name, FileType type, float size, string md5, string serverPath, string localPath) =>
         new(name, type, size, md5, serverPath, localPath);
 
-    private static FileStruct CreateRemoveFile(string name, FileType type, string path) => new(name, type, 0, "", "", path);
+    private static FileStruct CreateRemoveFile(string name, FileType type, string path) =>
+        new(name, type, 0, "", "", path);
 
     private IEnumerator AskHotUpdate(bool must)
     {
@@ -36,10 +39,11 @@ public sealed partial class AppUpdateState
         downloadTotalSize = 0;
 
         ReadLocalVersion();
+        var infoZip = $"{Answer.GetBundlePath()}{DevirConst.ServerInfoBundleName}.zip";
         yield return DownloadList(Answer.GetLuaPath() + DevirConst.LuaVersionFileName, (request, _) =>
         {
             if (CheckLuaInfo(request.Text))
-                StartupSteps.Start(Phase, DownloadList($"{Answer.GetBundlePath()}{DevirConst.ServerInfoBundleName}.zip", CheckResInfo));
+                StartupSteps.Start(Phase, DownloadList(infoZip, CheckResInfo));
         });
 
         static IEnumerator DownloadList(string url, DownloadFinished finish) =>
@@ -64,7 +68,10 @@ public sealed partial class AppUpdateState
         try
         {
             foreach (var zip in FileVersionStruct.ParseList(text).Where(Differs))
-                Plan(CreateDownloadFile(zip.name, FileType.Lua, zip.Megabytes, zip.md5, $"{Answer.GetLuaPath()}{zip.name}.zip", ""));
+            {
+                var url = $"{Answer.GetLuaPath()}{zip.name}.zip";
+                Plan(CreateDownloadFile(zip.name, FileType.Lua, zip.Megabytes, zip.md5, url, ""));
+            }
             Logger.Warning(Invariant.Format("更新大小 +Lua:{0}", downloadTotalSize));
             return true;
         }
@@ -91,7 +98,8 @@ public sealed partial class AppUpdateState
             }
 
             var bundles = FileVersionStruct.ReadBundleList(DevirConst.ServerInfoBundleName);
-            var paths = bundles.ToDictionary(bundle => bundle.name, bundle => SafePath.Join(Util.BundleDirectory, bundle.name));
+            var paths = bundles.ToDictionary(
+                bundle => bundle.name, bundle => SafePath.Join(Util.BundleDirectory, bundle.name));
             foreach (var bundle in InstalledBundles().Where(bundle => !paths.ContainsKey(bundle.name)))
                 PlanRemoval(bundle.name);
             foreach (var bundle in bundles.Where(Differs))
@@ -114,7 +122,7 @@ public sealed partial class AppUpdateState
                 ? FileVersionStruct.ReadBundleList(DevirConst.LocalInfoBundleName)
                 : [];
         }
-        catch (System.Text.Json.JsonException error)
+        catch (JsonException error)
         {
             Logger.Warning($"The installed bundle list is not usable: {error.Message}");
             return [];
@@ -139,7 +147,13 @@ public sealed partial class AppUpdateState
         }
         var item = CreateDownloadFile(bundle.name, FileType.Resource, bundle.Megabytes, bundle.md5, url, path);
         Plan(item);
-        Plan(item with { size = 0, serverPath = url + ManifestExtension, localPath = path + ManifestExtension, IsManifest = true });
+        Plan(item with
+        {
+            size = 0,
+            serverPath = url + ManifestExtension,
+            localPath = path + ManifestExtension,
+            IsManifest = true,
+        });
     }
 
     // The list tells whether there is work. The total cannot: a small change has the size "0.000".
@@ -167,9 +181,10 @@ public sealed partial class AppUpdateState
     }
 
     /// <param name="size">In megabytes.</param>
-    private sealed record FileStruct(string name, FileType type, float size, string md5, string serverPath, string localPath)
+    private sealed record FileStruct(
+        string name, FileType type, float size, string md5, string serverPath, string localPath)
     {
-        /// <summary>The text beside a bundle. It carries the bundle's name and digest, having none of its own.</summary>
+        /// <summary>The text beside a bundle. It carries the bundle's digest, having none of its own.</summary>
         public bool IsManifest { get; init; }
     }
 }

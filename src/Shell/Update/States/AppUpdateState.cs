@@ -51,7 +51,8 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
 
     public override void OnLeave(QuorvelFSMState? next) => StartupSteps.LogEvent("kx_hot_update_end");
 
-    private static void Report(CheckStep step) => ZuzuvEveviv.UpdateProgress(Localizable.GetVersionCheckStr((int)step), -1);
+    private static void Report(CheckStep step) =>
+        ZuzuvEveviv.UpdateProgress(Localizable.GetVersionCheckStr((int)step), -1);
 
     private static IEnumerator Request(string url, Action<WebRequest> success) =>
         QuorvelHttpClient.getInstance().request(WebRequest.Get(url), success, null);
@@ -97,14 +98,16 @@ public sealed partial class AppUpdateState() : QuorvelFSMState((uint)GameStateTy
         try
         {
             Accept(request.Text);
-            if (LocalHotfix.isLocalHotfix && PersistentDataMgr.GetString(DevirConst.LocalHotUpdateVersionKey) is not "" and var own)
-                Accept(own);
+            var testersOwn = PersistentDataMgr.GetString(DevirConst.LocalHotUpdateVersionKey);
+            if (LocalHotfix.isLocalHotfix && testersOwn != "")
+                Accept(testersOwn);
             VersionManager.Instance.SetDownloadURL(Answer.GetVersionsPath());
             VersionManager.Instance.UpdateAsync(SlotGroups.ManifestName);
         }
         catch (Exception error)
         {
-            CrashReport.Send("InitFaild", $"OnFinishHotUpdateInfo='{request.Text}', {error.Message}", error.StackTrace ?? "");
+            CrashReport.Send(
+                "InitFaild", $"OnFinishHotUpdateInfo='{request.Text}', {error.Message}", error.StackTrace ?? "");
             Logger.Error(error.ToString());
         }
 

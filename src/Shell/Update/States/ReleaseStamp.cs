@@ -1,6 +1,6 @@
 namespace Quorvel.Update;
 
-/// <summary>Which package the data folder was last filled from, and for which mode. Each change goes to disk at once.</summary>
+/// <summary>Which package last filled the data folder, and for which mode. Each change goes to disk at once.</summary>
 internal static class ReleaseStamp
 {
     private const int None = -1;
