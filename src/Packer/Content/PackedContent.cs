@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using AppShell;
@@ -55,12 +54,11 @@ public sealed record PackedContent(
     }
 
     /// <summary>One entry of the bundle list or of the Lua list.</summary>
-    public static Dictionary<string, string> ListEntry(string name, byte[] file) => new()
+    public static Dictionary<string, string> ListEntry(string name, byte[] file)
     {
-        ["name"] = name,
-        ["md5"] = Util.Md5Of(file),
-        ["size"] = (file.Length / (1024.0 * 1024)).ToString("0.000", CultureInfo.InvariantCulture),
-    };
+        var entry = new Update.FileVersionStruct(name, Util.Md5Of(file), file.Length / 1024f / 1024f);
+        return new() { ["name"] = entry.name, ["md5"] = entry.md5, ["size"] = entry.size };
+    }
 
     private static SortedDictionary<string, SortedDictionary<string, byte[]>> ReadBundles(string folder)
     {

@@ -79,7 +79,7 @@ public sealed class ReleaseTests : Phone
     [Fact]
     public void One_data_folder_serves_every_mode_in_turn()
     {
-        Assert.Contains(Revision.First.Greeting, Play("", "DebugMode=true").Output);
+        Assert.StartsWith("lobby: rules 1", Assert.Single(Play("", "DebugMode=true").Output));
         Assert.Equal(("return 1", 0), (File.ReadAllText(Data("lua/Rules/Rule0.lua")), Fetched.Length));
 
         Serve(Revision.Second);
@@ -91,7 +91,7 @@ public sealed class ReleaseTests : Phone
         AssertPlayed(Revision.Second, Play("", "LocalHotfix=true"));
         Assert.DoesNotContain(AnswerPath, Fetched);
 
-        Assert.Contains(Revision.First.Greeting, Play("", "DebugMode=true").Output);
+        Assert.StartsWith("lobby: rules 1", Assert.Single(Play("", "DebugMode=true").Output));
         AssertPlayed(Revision.Second, Play());
     }
 

@@ -26,4 +26,22 @@ public sealed class DecisionTests : WorldTest
 
         Assert.Equal(expected, VersionDecision.ForApp(app, answer) ?? VersionDecision.ForData(revision, answer));
     }
+
+    [Fact]
+    public void The_local_check_says_so_when_the_mode_is_off_or_its_server_has_no_answer()
+    {
+        using var server = new TestWebServer();
+        Settings.Current.LocalHotfixServer = server.Url("/team/");
+        var hotfix = new SceneObject().AddComponent<LocalHotfix>();
+
+        hotfix.CheckHotfix();
+        Assert.Equal("该包体不是本地热更包体", TipsManager.OnScreen?.content);
+        TipsManager.OnScreen!.ConfirmHandler();
+
+        Settings.Current.LocalHotfix = true;
+        hotfix.CheckHotfix();
+        StepUntil(() => TipsManager.OnScreen is not null);
+        Assert.Equal("无本地热更数据：", TipsManager.OnScreen?.content);
+        Assert.Equal("/team/hotupdate//HotUpdate.txt", Assert.Single(server.Calls).Target);
+    }
 }

@@ -43,7 +43,11 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
         QuorvelHttpClient.getInstance().releaseMessage();
     }
 
-    public override void OnLeave(QuorvelFSMState? next) => app.RemoveAllModules();
+    public override void OnLeave(QuorvelFSMState? next)
+    {
+        isInited = false;
+        app.RemoveAllModules();
+    }
 
     // The release stamp goes with the preferences, so the restart puts the packaged scripts back.
     private static void ResetData()
