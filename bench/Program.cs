@@ -7,6 +7,7 @@ var groups = new Dictionary<string, Action>
     ["voice"] = Speech.Run,
     ["sprites"] = Sprites.Run,
     ["packets"] = Packets.Run,
+    ["download"] = Downloads.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

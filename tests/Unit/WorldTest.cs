@@ -19,12 +19,13 @@ public abstract class WorldTest : IDisposable
     private readonly List<Exception> uncaught = [];
     private readonly HeadlessDisplay display = new();
 
-    protected WorldTest()
+    /// <param name="builtIn">In place of the built-in assets of the content folder.</param>
+    protected WorldTest(IAssetSource? builtIn = null)
     {
         Settings.Current = new Settings();
         ShellBoot.RegisterTypes();
         var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, display);
-        World = new World(device, new AssetSet(BuiltInFiles.Value));
+        World = new World(device, builtIn ?? new AssetSet(BuiltInFiles.Value));
         OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
         World.Log.Written += (message, _, kind) => Log.Add((kind, message));
         World.Log.Uncaught += uncaught.Add;

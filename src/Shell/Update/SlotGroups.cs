@@ -7,7 +7,7 @@ public static class SlotGroups
 {
     public const string ManifestName = "Slots";
 
-    /// <summary>The built-in list of each group's asset paths, which the packer derives from the themes' folders.</summary>
+    /// <summary>The built-in list of each group's asset paths, which the packer derives from the folders.</summary>
     public const string ResourceName = "Data/SlotGroups";
 
     internal static IEnumerable<string> Names => new[] { "1", "2", "3", "4" }.Select(NameOf);

@@ -15,7 +15,7 @@ public sealed partial class VersionManager
     /// <summary>Blocks, even for a download. Null if the path is unknown or the load fails.</summary>
     public Entity? Load(string path, Type type) => Hold(Asset.Load(path, type));
 
-    /// <summary>Delivers through the resource manager's notice: a template as a new copy, anything else itself.</summary>
+    /// <summary>Delivers by the resource manager's notice: a template as a copy, anything else itself.</summary>
     public void LoadAsync(string path, Type type) => Asset.LoadAsync(path, type, asset =>
     {
         // The scene has been reloaded, and the script that asked is gone.

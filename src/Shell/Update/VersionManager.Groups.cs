@@ -45,18 +45,18 @@ public sealed partial class VersionManager
     public bool IsDownloaded(string group) => GetDownloadProgress(group) >= Done;
 
     // Read late, because an updated manifest may have given the theme other assets than the app was installed with.
-    private Func<string[]> ListOf(string group)
+    private static Func<string[]> ListOf(string group)
     {
         var packaged = groupBundlesMap[group];
-        return () =>
-            Versions.NameWithManifests.GetValueOrDefault(GetBuildInfo(group))?.groups.GetValueOrDefault(group) ?? packaged;
+        return () => Versions.Manifests.Find(manifest => manifest.groups.ContainsKey(group))?.groups[group] ?? packaged;
     }
 
     private void StartGroup(string group, Func<string[]> paths, bool updateManifest, bool download)
     {
         Logger.Log((download ? "Download Download " : "CheckDownloadSize CheckDownloadSize ") + group);
-        if (!IsDownloading(group))
-            StartRoutine(download ? DownloadGroup(group, paths, updateManifest) : CheckGroup(group, paths, updateManifest));
+        if (IsDownloading(group))
+            return;
+        StartRoutine(download ? DownloadGroup(group, paths, updateManifest) : CheckGroup(group, paths, updateManifest));
     }
 
     private IEnumerator CheckGroup(string group, Func<string[]> paths, bool updateManifest)
@@ -123,7 +123,7 @@ public sealed partial class VersionManager
 
     private static bool IsComplete(GetDownloadSize? size) => size is { status: OperationStatus.Success, result: [] };
 
-    /// <returns>Null if the loaded manifests do not hold all the paths, so that no download can complete them.</returns>
+    /// <returns>Null if the loaded manifests lack one of the paths, which no download can then bring.</returns>
     private static GetDownloadSize? Measure(Func<string[]> listPaths)
     {
         Versions.FinishStartUp();

@@ -46,7 +46,7 @@ public sealed class Scenario : IDisposable
         return Checkout.StartQuorvel(
             [
                 "play", "--package", Package ?? SharedPackage.Value, "--data", Folder["data"],
-                    "--scene", "Game", .. mode,
+                "--scene", "Game", .. mode,
                 .. settings.Prepend("VerboseLog=true").SelectMany(setting => new[] { "--set", setting }), .. Arguments,
             ],
             Environment.Concat(Screen?.Environment ?? []).ToDictionary());

@@ -45,10 +45,10 @@ public sealed partial class Download
         string url, string savePath, Action<Download>? completed = null, long size = 0, uint crc = 0) =>
         DownloadAsync(new DownloadInfo { url = url, savePath = savePath, size = size, crc = crc }, completed);
 
-    /// <summary>Queues a download, or joins the one for the same address. One that has failed is made anew.</summary>
+    /// <summary>Queues a download, or joins the one for the same address.</summary>
     public static Download DownloadAsync(DownloadInfo info, Action<Download>? completed = null)
     {
-        if (Cache.TryGetValue(info.url, out var download) && download.status != DownloadStatus.Failed)
+        if (Cache.TryGetValue(info.url, out var download) && download.IsWorthJoining)
         {
             Logger.W("Download url {0} already exist.", info.url);
             if (!download.IsListed)
@@ -92,6 +92,10 @@ public sealed partial class Download
     }
 
     private bool IsListed => Progressing.Contains(this) || Prepared.Contains(this);
+
+    // Joining a failure, or a success whose file has gone since, would make every retry fail while others run.
+    private bool IsWorthJoining =>
+        !isDone || (status == DownloadStatus.Success && Utility.LengthOf(info.savePath) == info.size);
 
     private static void StartQueued()
     {

@@ -7,6 +7,11 @@ internal static class FtpSource
 {
     public static RemoteFile Open(Uri url, long offset)
     {
+        // An address names its file from the folder in which the login starts. A line break would begin a new command.
+        var path = Uri.UnescapeDataString(url.AbsolutePath[1..]);
+        if (path.Any(char.IsControl))
+            throw new IOException("The file's name has a control character in it.");
+
         var patience = (int)Download.Timeout.TotalMilliseconds;
         var login = Download.FtpUserID != ""
             ? new NetworkCredential(Download.FtpUserID, Download.FtpPassword)
@@ -22,15 +27,13 @@ internal static class FtpSource
         try
         {
             client.Connect();
-
-            // An address names its file from the folder in which the login starts.
-            var path = Uri.UnescapeDataString(url.AbsolutePath[1..]);
             var size = client.GetFileSize(path);
             if (size < 0)
                 throw new IOException($"The server has no file \"{path}\", or names no length for it.");
             if (offset >= size || !client.HasFeature(FtpCapability.REST))
                 offset = 0;
-            return new RemoteFile(client.OpenRead(path, FtpDataType.Binary, offset, size), offset, size - offset, client);
+            var body = client.OpenRead(path, FtpDataType.Binary, offset, size);
+            return new RemoteFile(body, offset, size - offset, client);
         }
         catch
         {

@@ -52,10 +52,10 @@ internal static class HttpSource
         var patience = (int)Download.Timeout.TotalMilliseconds;
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         socket.ReceiveTimeout = socket.SendTimeout = patience;
+        using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        giveUp.CancelAfter(patience);
         try
         {
-            using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(stop);
-            giveUp.CancelAfter(patience);
             using (giveUp.Token.Register(socket.Dispose))
                 socket.Connect(context.DnsEndPoint);
             return new ValueTask<Stream>(new NetworkStream(socket, ownsSocket: true));
@@ -63,6 +63,8 @@ internal static class HttpSource
         catch
         {
             socket.Dispose();
+            if (giveUp.IsCancellationRequested)
+                throw new SocketException((int)SocketError.TimedOut);
             throw;
         }
     }

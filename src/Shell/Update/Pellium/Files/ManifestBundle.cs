@@ -17,7 +17,7 @@ public sealed class ManifestBundle
 
     public uint crc { get; init; }
 
-    /// <summary>The file's name everywhere. It changes with the content, so no cache can serve a stale bundle.</summary>
+    /// <summary>The file's name everywhere. It changes with the content, so no cache serves a stale one.</summary>
     public string nameWithAppendHash { get; init; } = "";
 
     /// <summary>Positions in the manifest of every bundle that this one needs, directly or not.</summary>

@@ -64,7 +64,7 @@ public sealed class BundledAsset : Asset
     {
         if (_dependencies is { HasFailed: false, assetBundle: { } bundle })
             return bundle;
-        Finish(_dependencies!.assetBundle is null ? errorIfMissing : _dependencies.error);
+        Finish(_dependencies!.LacksNeededBundle ? _dependencies.error : errorIfMissing);
         return null;
     }
 

@@ -13,6 +13,9 @@ public sealed class Dependencies : Loadable
 
     public BundleFile? assetBundle => mainBundle?.assetBundle;
 
+    /// <summary>Whether the failure was that of a needed bundle, and not of the asset's own.</summary>
+    internal bool LacksNeededBundle { get; private set; }
+
     public static Dependencies Load(string path, bool mustCompleteOnNextFrame)
     {
         if (!Cache.TryGetValue(path, out var item))
@@ -45,6 +48,7 @@ public sealed class Dependencies : Loadable
         {
             if (bundle.HasFailed)
             {
+                LacksNeededBundle = bundle != mainBundle;
                 Finish(bundle.error);
                 return;
             }
