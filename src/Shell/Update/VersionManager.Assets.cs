@@ -7,15 +7,18 @@ namespace Quorvel.Update;
 public sealed partial class VersionManager
 {
     /// <summary>Hears of every object that <see cref="LoadAndInstance(string)"/> makes.</summary>
+    [Lua]
     public static QuorvelDelegates.ObjectDelegate? InitCallBack;
 
     /// <summary>Each entry holds one reference.</summary>
     private readonly List<Asset> cached = [];
 
     /// <summary>Blocks, even for a download. Null if the path is unknown or the load fails.</summary>
+    [Lua]
     public Entity? Load(string path, Type type) => Hold(Asset.Load(path, type));
 
     /// <summary>Delivers by the resource manager's notice: a template as a copy, anything else itself.</summary>
+    [Lua]
     public void LoadAsync(string path, Type type) => Asset.LoadAsync(path, type, asset =>
     {
         // The scene has been reloaded, and the script that asked is gone.
@@ -30,17 +33,21 @@ public sealed partial class VersionManager
         }
     });
 
+    [Lua]
     public void UnloadAll()
     {
         cached.ForEach(asset => asset.Release());
         cached.Clear();
     }
 
+    [Lua]
     public string? LoadTextAsset(string path) => (Load(path, typeof(TextFile)) as TextFile)?.Text;
 
+    [Lua]
     public SoundClip? LoadAudioClip(string path) => Load(path, typeof(SoundClip)) as SoundClip;
 
     /// <summary>The picture on a template's root.</summary>
+    [Lua]
     public Picture? LoadUITexture(string path)
     {
         var loaded = Load(path, typeof(Picture));
@@ -48,6 +55,7 @@ public sealed partial class VersionManager
     }
 
     /// <summary>A copy of a template, in the player's language. Null if there is no such template.</summary>
+    [Lua]
     public SceneObject? LoadAndInstance(string path)
     {
         var instance = Instantiate(path, Load(path, typeof(Entity)));
@@ -57,6 +65,7 @@ public sealed partial class VersionManager
     }
 
     /// <summary>Raises the notice twice: before the copy is placed, and after.</summary>
+    [Lua]
     public SceneObject? LoadAndInstance(string path, Transform? parent)
     {
         if (LoadAndInstance(path) is not { } instance)

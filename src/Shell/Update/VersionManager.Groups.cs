@@ -19,29 +19,38 @@ public sealed partial class VersionManager
 
     private static Dictionary<string, string[]> groupBundlesMap => field ??= SlotGroups.ReadPackaged();
 
+    [Lua]
     public void AddGroupBuildInfo(string group, string manifest) => groupBuildMap[group] = manifest;
 
     /// <summary>The name of the manifest that describes a group; empty if there is none.</summary>
+    [Lua]
     public string GetBuildInfo(string group) => groupBuildMap.GetValueOrDefault(group, "");
 
     /// <summary>Finds out, over the next frames, whether the group <see cref="IsDownloaded"/>.</summary>
+    [Lua]
     public void CheckDownloadSize(string group, bool updateManifest) =>
         StartGroup(group, ListOf(group), updateManifest, download: false);
 
+    [Lua]
     public void CheckDownloadSize(string group, string[] paths, bool updateManifest) =>
         StartGroup(group, () => paths, updateManifest, download: false);
 
+    [Lua]
     public void Download(string group, bool updateManifest) =>
         StartGroup(group, ListOf(group), updateManifest, download: true);
 
+    [Lua]
     public void Download(string group, string[] paths, bool updateManifest) =>
         StartGroup(group, () => paths, updateManifest, download: true);
 
+    [Lua]
     public bool IsDownloading(string group) => GetDownloadProgress(group) is >= 0 and < Done;
 
     /// <summary>1 only once every bundle has passed its checks; -1 after a failure, and before any start.</summary>
+    [Lua]
     public float GetDownloadProgress(string group) => downloadGroup.GetValueOrDefault(group, Failed);
 
+    [Lua]
     public bool IsDownloaded(string group) => GetDownloadProgress(group) >= Done;
 
     // Read late, because an updated manifest may have given the theme other assets than the app was installed with.

@@ -50,6 +50,7 @@ public sealed class ThemeDownloadTests : IDisposable
             equal(themes:LoadUITexture("Assets/Slots/Common/Frame.prefab").Name, "Frame")
             equal(themes:GetDownloadProgress("Slots2"), -1)
             fails("Slots9", themes.Download, themes, "Slots9", false)
+            fails("New", function() VersionManager.New() end)
             equal(download("Slots2", false), 1)
 
             local parent = SceneObject.New("Parent").Transform
