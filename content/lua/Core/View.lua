@@ -19,7 +19,7 @@ end
 
 --- Makes the view's root object, which has a Panel. Override it for a template from elsewhere.
 function View:load(parent)
-    return ResourceManager.LoadAndInstanceInBundle(self.template, nil, parent)
+    return Lantrex.ResourceManager.LoadAndInstanceInBundle(self.template, nil, parent)
 end
 
 function View:onOpen() end
@@ -45,7 +45,7 @@ function View:show(node, shown) self:find(node):SetActive(shown) end
 
 --- Puts a copy of a bundled template below `parent`.
 function View:add(template, name, parent)
-    return ResourceManager.LoadAndInstanceInBundle(template, name, self:find(parent).Transform)
+    return Lantrex.ResourceManager.LoadAndInstanceInBundle(template, name, self:find(parent).Transform)
 end
 
 --- Calls `cleanUp` when the view closes.

@@ -16,7 +16,7 @@ local function bindName(lobby)
         field.Value = Server.name
     end
     field.Value = Server.name
-    field.onSubmit = function() field.IsSelected = false end
+    lobby:on("Header/Name", "onSubmit", function() field.IsSelected = false end)
     lobby:on("Header/Name", "onSelect", function(_, selected)
         if not selected then commit() end
     end)
