@@ -22,6 +22,8 @@ public sealed partial class LuaModule
         UIEventHandle.objectVector2Handle += HandleObjectVector2Event;
         NativeModule.CallBackNotify += HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify += HandleGameObjectNotify;
+        GuestureCheck.pressNotify += HandleGuesturePressEvent;
+        GuestureCheck.dragNotify += HandleGuestureDragEvent;
         UIEventHandle.onCollisionEnter += HandleGameObject2Event;
     }
 
@@ -34,6 +36,8 @@ public sealed partial class LuaModule
         UIEventHandle.objectVector2Handle -= HandleObjectVector2Event;
         NativeModule.CallBackNotify -= HandleNativeEvent;
         LuaSceneObjectBridge.gameobjectNotify -= HandleGameObjectNotify;
+        GuestureCheck.pressNotify -= HandleGuesturePressEvent;
+        GuestureCheck.dragNotify -= HandleGuestureDragEvent;
         UIEventHandle.onCollisionEnter -= HandleGameObject2Event;
     }
 
@@ -52,6 +56,12 @@ public sealed partial class LuaModule
 
     private static void HandleGameObjectNotify(string id, object? msg) =>
         Notify("LuaAPI.TarvoGameObjectNotify", [id, msg]);
+
+    private static void HandleGuesturePressEvent(string csEvtId, bool state, SceneObject? go) =>
+        Notify("LuaAPI.UI.OnNotify", [csEvtId, state, go]);
+
+    private static void HandleGuestureDragEvent(string csEvtId, SceneObject? go) =>
+        Notify("LuaAPI.UI.OnNotify", [csEvtId, go]);
 
     private static void HandleGameObject2Event(string csEvtId, SceneObject? a, SceneObject? b) =>
         Notify("LuaAPI.UI.OnNotify", [csEvtId, a, b]);

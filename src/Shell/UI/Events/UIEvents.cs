@@ -41,6 +41,9 @@ internal static class UIEvents
         ["OnClipMove"] = On((Panel s) => ref s.onClipMove, relay => relay.SendSelfWith),
         ["OnTableReposition"] = On((Table s) => ref s.onReposition, relay => relay.SendSelf),
 
+        ["OnFrameAnimFinish"] = On((FrameAnimPlayer s) => ref s.onFinish, relay => relay.Send),
+        ["OnTraceAnimFinish"] = On((TargetTrace s) => ref s.onFinish, relay => relay.Send),
+
         ["SlotReelInit"] = On((SlotsReel s) => ref s.initCallBack, relay => relay.Send),
         ["ResetSlotsBoard"] = On((SlotsReel s) => ref s.resetBoardCallBack, relay => relay.Send),
         ["SlotSetSprite"] = On((SlotsReel s) => ref s.onSetSprite, relay => relay.Send),
