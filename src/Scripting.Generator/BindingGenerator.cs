@@ -14,5 +14,6 @@ public sealed class BindingGenerator : IIncrementalGenerator
             var classes = Surface.Collect(compilation, (member, reason) => output.ReportDiagnostic(
                 Diagnostic.Create(CannotBind, member.Locations.FirstOrDefault(), member.Name, reason)));
             output.AddSource("LuaBindings.g.cs", new BindingWriter().Write(compilation.AssemblyName!, classes));
+            output.AddSource("LuaAnnotations.g.cs", new ReferenceWriter(classes).Write(compilation.AssemblyName!));
         });
 }

@@ -36,8 +36,7 @@ internal sealed class BindingWriter
                 WriteValue(property, property.Type, IsOpen(property.GetMethod), IsOpen(property.SetMethod));
         }
 
-        var overloads = bound.Members.OfType<IMethodSymbol>()
-            .GroupBy(method => method.MethodKind == MethodKind.Constructor ? "New" : method.Name);
+        var overloads = bound.Members.OfType<IMethodSymbol>().GroupBy(Overload.NameOf);
         foreach (var methods in overloads)
         {
             var kind = methods.Any(Overload.HasSelf) ? "Method" : "Function";

@@ -44,11 +44,30 @@ internal sealed class Converters
         method.Parameters.Select(parameter => parameter.Type).Append(method.ReturnType)
             .Select(Obstacle).FirstOrDefault(obstacle => obstacle is not null);
 
+    /// <summary>The name of the type's converter in <c>LuaValues</c>, if it has one there.</summary>
+    public static string? SharedName(ITypeSymbol type) => Shared.TryGetValue(NameOf(type), out var name) ? name : null;
+
+    public static ITypeSymbol? ItemOf(ITypeSymbol type) => type switch
+    {
+        IArrayTypeSymbol array => array.ElementType,
+        INamedTypeSymbol
+        {
+            Name: "List" or "IList" or "IReadOnlyList" or "ICollection" or "IReadOnlyCollection" or "IEnumerable",
+            TypeArguments: { Length: 1 } item,
+        } => item[0],
+        _ => null,
+    };
+
+    public static (ITypeSymbol Key, ITypeSymbol Value)? PairOf(ITypeSymbol type) =>
+        type is INamedTypeSymbol { Name: "Dictionary" or "IDictionary" or "IReadOnlyDictionary", Arity: 2 } map
+            ? (map.TypeArguments[0], map.TypeArguments[1])
+            : null;
+
     public string For(ITypeSymbol type)
     {
-        var name = NameOf(type);
-        if (Shared.TryGetValue(name, out var shared))
+        if (SharedName(type) is { } shared)
             return "LuaValues." + shared;
+        var name = NameOf(type);
         if (declared.TryGetValue(name, out var field))
             return field;
 
@@ -68,31 +87,22 @@ internal sealed class Converters
     public string Match(ITypeSymbol type, int index) =>
         $"{For(type)}.{(TakesNil(type) ? "MatchOrNil" : "Match")}(stack, {index})";
 
-    private static bool TakesNil(ITypeSymbol type) =>
+    public static bool TakesNil(ITypeSymbol type) =>
         type.IsReferenceType && type.NullableAnnotation == NullableAnnotation.Annotated;
 
     private (string Converter, string Arguments) Choose(ITypeSymbol type, string name) => type switch
     {
         { TypeKind: TypeKind.Enum } => ($"EnumConverter<{name}>", ""),
-        IArrayTypeSymbol array => List(name, array.ElementType, "items"),
         INamedTypeSymbol { DelegateInvokeMethod: { } call } =>
             ($"CallbackConverter<{name}>", $"{WrapFunction(call)}, {InvokeDelegate(call)}"),
         INamedTypeSymbol { Name: "Nullable", TypeArguments: { Length: 1 } inner } =>
             ($"NullableConverter<{NameOf(inner[0])}>", For(inner[0])),
-        INamedTypeSymbol
-        {
-            Name: "List" or "IList" or "IReadOnlyList" or "ICollection" or "IReadOnlyCollection" or "IEnumerable",
-            TypeArguments: { Length: 1 } item,
-        } => List(name, item[0], "[.. items]"),
-        INamedTypeSymbol
-        {
-            Name: "Dictionary" or "IDictionary" or "IReadOnlyDictionary", TypeArguments: { Length: 2 } pair,
-        } => ($"DictionaryConverter<{name}, {NameOf(pair[0])}, {NameOf(pair[1])}>", $"{For(pair[0])}, {For(pair[1])}"),
+        _ when ItemOf(type) is { } item => ($"ListConverter<{name}, {NameOf(item)}>",
+            $"{For(item)}, static items => {(type is IArrayTypeSymbol ? "items" : "[.. items]")}"),
+        _ when PairOf(type) is var (key, value) =>
+            ($"DictionaryConverter<{name}, {NameOf(key)}, {NameOf(value)}>", $"{For(key)}, {For(value)}"),
         _ => ($"HandleConverter<{name}>", ""),
     };
-
-    private (string, string) List(string name, ITypeSymbol item, string build) =>
-        ($"ListConverter<{name}, {NameOf(item)}>", $"{For(item)}, static items => {build}");
 
     private string WrapFunction(IMethodSymbol call)
     {

@@ -11,6 +11,20 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
 
     public static bool HasSelf(IMethodSymbol method) => !method.IsStatic && method.MethodKind != MethodKind.Constructor;
 
+    public static string NameOf(IMethodSymbol method) => method.MethodKind == MethodKind.Constructor ? "New" : method.Name;
+
+    /// <summary>What Lua gets back: the method's own result, which has no name, and then its out parameters.</summary>
+    public static List<(ITypeSymbol Type, string Name)> ResultsOf(IMethodSymbol method)
+    {
+        var results = method.Parameters.Where(parameter => parameter.RefKind is RefKind.Out or RefKind.Ref)
+            .Select(parameter => (parameter.Type, parameter.Name)).ToList();
+        if (method.MethodKind == MethodKind.Constructor)
+            results.Insert(0, (method.ContainingType, ""));
+        else if (!method.ReturnsVoid)
+            results.Insert(0, (method.ReturnType, ""));
+        return results;
+    }
+
     /// <summary>The expression for the class or object that a member belongs to.</summary>
     public static string Target(ISymbol member, Converters converters)
     {
@@ -67,26 +81,20 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
         if (HasSelf(Method))
             code.Append($"var self = {Target(Method, converters)}; ");
         for (var i = 0; i < Given.Length; i++)
-            code.Append($"var a{Given[i].Ordinal} = {converters.Read(Given[i].Type, "stack", Offset + i)}; ");
+            code.Append($"var a_{Given[i].Name} = {converters.Read(Given[i].Type, "stack", Offset + i)}; ");
 
         var passed = Method.Parameters
             .Where(parameter => parameter.RefKind == RefKind.Out || Given.Any(given => given.Ordinal == parameter.Ordinal));
         var arguments = string.Join(", ", passed.Select(Argument));
         var owner = Converters.NameOf(Method.ContainingType);
-        var (call, resultType) = Method.MethodKind == MethodKind.Constructor
-            ? ($"new {owner}({arguments})", Method.ContainingType)
-            : ($"{(Method.IsStatic ? owner : "self")}.@{Method.Name}({arguments})", Method.ReturnType);
-
-        var results = Method.Parameters.Where(parameter => parameter.RefKind is RefKind.Out or RefKind.Ref)
-            .Select(parameter => (parameter.Type, Value: "a" + parameter.Ordinal)).ToList();
-        if (resultType.SpecialType != SpecialType.System_Void)
-        {
-            results.Insert(0, (resultType, "result"));
-            code.Append("var result = ");
-        }
-        code.Append(call).Append("; ");
-        foreach (var (type, value) in results)
-            code.Append($"{converters.For(type)}.Push(stack, {value}); ");
+        var results = ResultsOf(Method);
+        if (results.Any(result => result.Name == ""))
+            code.Append("var a_ = ");
+        code.Append(Method.MethodKind == MethodKind.Constructor
+            ? $"new {owner}({arguments}); "
+            : $"{(Method.IsStatic ? owner : "self")}.@{Method.Name}({arguments}); ");
+        foreach (var (type, name) in results)
+            code.Append($"{converters.For(type)}.Push(stack, a_{name}); ");
         return code.Append($"return {results.Count}; }} ").ToString();
     }
 
@@ -98,6 +106,6 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
             RefKind.Ref => "ref ",
             _ => "",
         };
-        return $"@{parameter.Name}: {mode}a{parameter.Ordinal}";
+        return $"@{parameter.Name}: {mode}a_{parameter.Name}";
     }
 }
