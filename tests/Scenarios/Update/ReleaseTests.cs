@@ -69,6 +69,21 @@ public sealed class ReleaseTests : Phone
         Assert.Equal([Code + "1"], Boxes(outcome));
     }
 
+    [Theory]
+    [InlineData("confirm")]
+    [InlineData("cancel")]
+    public void A_start_that_fails_outright_says_when_and_why_and_either_button_quits(string press)
+    {
+        File.Delete(OwnPackage() + "../builtin/UI/Reservation/Prefab/Loading.prefab");
+
+        var outcome = Play(press);
+
+        AssertQuitWithoutPlaying(outcome);
+        var box = Assert.Single(Boxes(outcome));
+        Assert.Matches("^InitFaild: StartUp:.*[0-9]{2}:[0-9]{2}:[0-9]{2}.*UI/Reservation/Prefab/Loading", box);
+        Assert.Empty(Fetched);
+    }
+
     [Fact]
     public void Unpacking_needs_100_megabytes()
     {
