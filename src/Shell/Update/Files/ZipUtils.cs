@@ -18,6 +18,11 @@ public static partial class ZipUtils
     private const long SpaceNeeded = 100 * 1024 * 1024;
     private const int PieceSize = 2048;
 
+    // Entries up to this size are inflated once, while they are checked, and written from memory: a Lua zip holds
+    // thousands of small scripts, and inflating each of them twice costs a release about a tenth of its time.
+    private const long KeptEntrySize = 64 * 1024;
+    private const long KeptArchiveSize = 32 * 1024 * 1024;
+
     public static DecompressReturnCode DecompressFileGZipBytes(byte[] bytes, string outputDirPath) =>
         DecompressFileGZip(new MemoryStream(bytes), outputDirPath);
 
@@ -47,7 +52,7 @@ public static partial class ZipUtils
         {
             if (Survey(archive, outputDirPath).FindAll(item => item.Entry.FullName == name) is not [var only])
                 throw new InvalidDataException($"The archive does not hold one {name}.");
-            using var content = only.Entry.Open();
+            using var content = only.Open();
             if (md5 is not null && !Convert.FromHexString(md5).SequenceEqual(MD5.HashData(content)))
                 throw new InvalidDataException($"{name} is not the file that the list names.");
             Extract([only], Copy);
@@ -82,47 +87,86 @@ public static partial class ZipUtils
     {
         var items = new List<Item>();
         var sum = new Crc32();
+        var kept = 0L;
         foreach (var entry in archive.Entries)
         {
             var name = entry.FullName.Replace('\\', '/');
             if (name == "./")
                 continue;
-            items.Add(new Item(entry, SafePath.Join(folder, name), IsFolder: name.EndsWith('/')));
+            var target = SafePath.Join(folder, name);
             using var content = entry.Open();
+            byte[]? inflated = null;
             sum.Reset();
-            sum.Append(content);
+            if (entry.Length <= KeptEntrySize && kept + entry.Length <= KeptArchiveSize)
+            {
+                inflated = Inflate(content, entry.Length);
+                kept += inflated.Length;
+                sum.Append(inflated);
+            }
+            else
+            {
+                sum.Append(content);
+            }
             if (sum.GetCurrentHashAsUInt32() != entry.Crc32)
                 throw new InvalidDataException($"{name} is damaged.");
+            items.Add(new Item(entry, target, IsFolder: name.EndsWith('/'), inflated));
         }
         return items;
     }
 
-    private static void Extract(List<Item> items, Action<ZipArchiveEntry, Stream> write)
+    /// <exception cref="InvalidDataException">It holds more than its header says.</exception>
+    private static byte[] Inflate(Stream content, long length)
+    {
+        var bytes = new byte[length];
+        var filled = 0;
+        while (filled < bytes.Length)
+        {
+            var read = content.Read(bytes, filled, Math.Min(PieceSize, bytes.Length - filled));
+            if (read == 0)
+                break;
+            filled += read;
+        }
+        if (content.ReadByte() != -1)
+            throw new InvalidDataException("An entry is longer than its header says.");
+        return filled == bytes.Length ? bytes : bytes[..filled];
+    }
+
+    private static void Extract(List<Item> items, Action<Item, Stream> write)
     {
         foreach (var item in items)
         {
             if (item.IsFolder)
                 Directory.CreateDirectory(item.Target);
             else
-                AtomicFile.Write(item.Target, file => write(item.Entry, file));
+                AtomicFile.Write(item.Target, file => write(item, file));
         }
     }
 
-    private static void Copy(ZipArchiveEntry entry, Stream target)
+    private static void Copy(Item item, Stream target)
     {
+        if (item.Inflated is { } bytes)
+        {
+            target.Write(bytes);
+            return;
+        }
+
         // Inflated in small pieces, but written in large ones: each write is a system call.
-        using var content = entry.Open();
-        var gathered = new BufferedStream(target, (int)Math.Clamp(entry.Length + 1, PieceSize, 64 * 1024));
+        using var content = item.Entry.Open();
+        var gathered = new BufferedStream(target, (int)Math.Clamp(item.Entry.Length + 1, PieceSize, 64 * 1024));
         content.CopyTo(gathered, PieceSize);
         gathered.Flush();
     }
 
-    private static void Unscramble(ZipArchiveEntry entry, Stream target)
+    private static void Unscramble(Item item, Stream target)
     {
         using var code = new MemoryStream();
-        Copy(entry, code);
-        target.Write(ScriptForm.Flip(entry.FullName, code.ToArray()));
+        Copy(item, code);
+        target.Write(ScriptForm.Flip(item.Entry.FullName, code.ToArray()));
     }
 
-    private readonly record struct Item(ZipArchiveEntry Entry, string Target, bool IsFolder);
+    /// <param name="Inflated">The content, if it was small enough to keep from the check.</param>
+    private readonly record struct Item(ZipArchiveEntry Entry, string Target, bool IsFolder, byte[]? Inflated)
+    {
+        public Stream Open() => Inflated is null ? Entry.Open() : new MemoryStream(Inflated, writable: false);
+    }
 }
