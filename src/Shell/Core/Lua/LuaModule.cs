@@ -31,6 +31,9 @@ public sealed partial class LuaModule : IGameModule
 
     public string Name => nameof(LuaModule);
 
+    /// <summary>The objects that Lua holds handles of, for the measurements that look for leaks.</summary>
+    internal int HandleCount => lua.HandleCount;
+
     public bool Initialize(IGameModuleManager owner)
     {
         AttachHandlers();
