@@ -35,3 +35,5 @@
 [assembly: LuaExpose(typeof(Particles))]
 [assembly: LuaExpose(typeof(Quorvel.Skeletons.SkeletonView), typeof(Quorvel.Skeletons.SkeletonPlayer))]
 [assembly: LuaExpose(typeof(Quorvel.Skeletons.SkeletonTracks), typeof(Quorvel.Skeletons.TrackItem))]
+[assembly: LuaExpose(typeof(KeyframePlayer), typeof(KeyframeClip), typeof(KeyframeState), typeof(ClipWrap))]
+[assembly: LuaExpose(typeof(MeshView))]
