@@ -76,7 +76,7 @@ public sealed class SkeletonPictureTests : WidgetTest
     [Fact]
     public void A_thousand_switches_of_the_blur_and_of_a_skeleton_leave_no_target_or_material_behind()
     {
-        var blur = Camera.All[0].SceneObject.AddComponent<SelvarBlurEffect1>();
+        var blur = Root.Find("UICamera")!.SceneObject.AddComponent<SelvarBlurEffect1>();
         blur.blurShader = Shader.Require("Hidden/FourTap");
         var skeleton = SkeletonFixture.Player(fixture.Square(), Add<Panel>().Transform);
         var widget = skeleton.SceneObject.AddComponent<SkeletonWidget>();
