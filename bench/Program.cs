@@ -8,6 +8,7 @@ var groups = new Dictionary<string, Action>
     ["sprites"] = Sprites.Run,
     ["packets"] = Packets.Run,
     ["download"] = Downloads.Run,
+    ["list"] = Lists.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
