@@ -31,7 +31,7 @@ public sealed class KeyframeState(string name, KeyframeClip clip)
 /// <summary>Plays keyed clips on the transforms of its object and its children, by the game clock.</summary>
 public sealed class KeyframePlayer : Component
 {
-    /// <summary>The clip that <see cref="Play()"/> plays, and that plays when the object starts.</summary>
+    /// <summary>The clip that plays when the object starts.</summary>
     public KeyframeClip? clip;
     public List<KeyframeClip> clips = [];
     public bool playAutomatically = true;
@@ -55,7 +55,8 @@ public sealed class KeyframePlayer : Component
         states.Add(new KeyframeState(name, added));
     }
 
-    public bool Play() => clip is not null && Play(clip.Name);
+    /// <summary>Plays <see cref="clip"/>, or the first clip added where that is not set.</summary>
+    public bool Play() => (clip?.Name ?? states.FirstOrDefault()?.Name) is { } name && Play(name);
 
     /// <summary>Plays one clip from its start, and stops the others.</summary>
     /// <returns>False when it has no clip of that name.</returns>
@@ -97,8 +98,8 @@ public sealed class KeyframePlayer : Component
 
     protected internal override void OnStart()
     {
-        if (playAutomatically)
-            Play();
+        if (playAutomatically && clip is not null)
+            Play(clip.Name);
     }
 
     protected internal override void OnFrame()
