@@ -78,6 +78,42 @@ public sealed class SkeletonTrackTests : WorldTest
     }
 
     [Fact]
+    public void A_list_on_the_object_sets_its_first_clip_and_queues_the_rest_each_with_its_own_delay()
+    {
+        var list = player.SceneObject.AddComponent<SkeletonAnimList>();
+        list.list = [new() { name = "turn" }, new() { name = "move", delay = 0.5f }, new() { name = "fade", delay = 0.25f }];
+        var names = new List<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            Step(1, 0.25);
+            names.Add(UITools.GetSkeletonAnimName(player.SceneObject));
+        }
+        Assert.Equal(["turn", "turn", "turn", "move", "move", "move", "move", "move", "fade", "fade"], names);
+    }
+
+    [Fact]
+    public void The_end_of_each_pass_reaches_the_bindings_of_the_object()
+    {
+        var heard = new List<(int, object?)>();
+        Quorvel.Core.QuorvelDelegates.UIObjectHandle hear = (id, value) => heard.Add((id, value));
+        UIEventHandle.objectHandle += hear;
+        try
+        {
+            var id = UITools.AddEvtArg(player.SceneObject, 1, "SkeletonAnimationComplete");
+            UITools.PlaySkeletonAnim(player.SceneObject, 0, "turn", true);
+            Step(3, 0.25);
+            Assert.Equal([(id, (object?)player.SceneObject)], heard);
+            UITools.DelEvtArg(id);
+            Step(3, 0.25);
+            Assert.Single(heard);
+        }
+        finally
+        {
+            UIEventHandle.objectHandle -= hear;
+        }
+    }
+
+    [Fact]
     public void Unknown_clips_are_refused_and_an_object_without_a_player_gets_nothing()
     {
         Assert.Throws<ArgumentException>(() => player.state!.SetAnimation(0, "dance", false));
