@@ -9,6 +9,7 @@ var groups = new Dictionary<string, Action>
     ["soak"] = Soak.Run,
     ["packets"] = Packets.Run,
     ["download"] = Downloads.Run,
+    ["list"] = Lists.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

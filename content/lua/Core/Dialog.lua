@@ -1,5 +1,6 @@
 -- A question or a notice over the present screen.
 
+local Blur = require("Effects.Blur")
 local Navigator = require("Core.Navigator")
 local Texts = require("Core.Texts")
 local View = require("Core.View")
@@ -17,6 +18,7 @@ function Dialog.ask(title, message, action, onConfirm)
 end
 
 function Dialog:onOpen(title, message, action, onConfirm)
+    Blur.behind(self)
     self:setText("Box/Title", title)
     self:setText("Box/Message", message)
     self:setText("Box/Confirm/Label", action)

@@ -1,11 +1,13 @@
 -- The lobby's top bar: the player's name, the balance and the state of the connection.
 
+local ChipFlight = require("Effects.ChipFlight")
 local Colors = require("Core.Colors")
 local Server = require("Core.Server")
 local Texts = require("Core.Texts")
 
 local Header = {}
 
+local WINNING_CHIPS = 6
 local LAMPS = { connecting = Colors.gold, online = Colors.green, offline = Colors.red }
 
 local function bindName(lobby)
@@ -29,8 +31,13 @@ end
 
 function Header.fill(lobby)
     bindName(lobby)
+    local shown
     lobby:watch(function() return Server.balance end, function(balance)
         lobby:setText("Header/Balance/Amount", balance and Texts.number(balance) or "–")
+        if shown and balance and balance > shown then
+            ChipFlight.fly(lobby, lobby:find("Rooms"), lobby:find("Header/Balance/Chip"), WINNING_CHIPS)
+        end
+        shown = balance
         ScaleTween.Begin(lobby:find("Header/Balance/Chip"), 0.3, Vector3(1.4, 1.4, 1), Vector3(1, 1, 1))
     end)
     lobby:watch(function() return Server.ping or Server.state end, function()

@@ -13,7 +13,7 @@ local THEMES = 4
 local LANGUAGES = { "en", "pt", "es" }
 
 -- Each has the module Pages.<name>Page, the icon <name> and the text Page.<name>. The row has room for four.
-local PAGES = { "Device", "Services", "Voice" }
+local PAGES = { "Device", "Services", "Voice", "Effects" }
 
 local Lobby = View.define("UI/Lobby/Lobby.prefab")
 

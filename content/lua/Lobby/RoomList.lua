@@ -12,6 +12,9 @@ local NAMES = {
 local SUITS = { "Spade", "Heart", "Club", "Diamond" }
 local SEATS = 6
 
+-- Enough for the list to need culling: each city has tables of several sizes.
+local TABLES_PER_CITY = 10
+
 local function addRoom(lobby, index, name)
     local row = "Rooms/List/Rows/" .. name
     local blind = 5 * index * index
@@ -24,7 +27,12 @@ local function addRoom(lobby, index, name)
 end
 
 function RoomList.fill(lobby)
-    for index, name in ipairs(NAMES) do addRoom(lobby, index, name) end
+    for round = 1, TABLES_PER_CITY do
+        for index, city in ipairs(NAMES) do
+            local name = round == 1 and city or city .. " " .. round
+            addRoom(lobby, index + round - 1, name)
+        end
+    end
     lobby:get("Rooms/List/Rows", Grid):Reposition()
 end
 

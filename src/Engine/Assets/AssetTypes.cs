@@ -18,6 +18,8 @@ public static class AssetTypes
         [".wav"] = (_, bytes, _) => SoundClip.Decode(bytes),
         [".shader"] = Shader.Parse,
         [".mat"] = Material.Parse,
+        [KeyframeClip.Extension] = KeyframeClip.Parse,
+        [".mesh"] = MeshView.ParseMesh,
         [BundleManifest.Extension] = BundleManifest.Parse,
     };
 

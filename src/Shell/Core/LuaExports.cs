@@ -32,3 +32,8 @@
 [assembly: LuaExpose(typeof(ScrollMovement), typeof(DragEffect), typeof(ContentDirection))]
 [assembly: LuaExpose(typeof(SpringDirection), typeof(SpringReturnState))]
 [assembly: LuaExpose(typeof(ProgressBar), typeof(BarDirection), typeof(Slider), typeof(Toggle))]
+[assembly: LuaExpose(typeof(Particles))]
+[assembly: LuaExpose(typeof(Quorvel.Skeletons.SkeletonView), typeof(Quorvel.Skeletons.SkeletonPlayer))]
+[assembly: LuaExpose(typeof(Quorvel.Skeletons.SkeletonTracks), typeof(Quorvel.Skeletons.TrackItem))]
+[assembly: LuaExpose(typeof(KeyframePlayer), typeof(KeyframeClip), typeof(KeyframeState), typeof(ClipWrap))]
+[assembly: LuaExpose(typeof(MeshView))]

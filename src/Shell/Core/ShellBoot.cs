@@ -11,6 +11,7 @@ public static class ShellBoot
         ComponentTypes.Register(Assembly.Load("Quorvel.Widgets"));
         ComponentTypes.Register(Assembly.Load("Quorvel.Skeletons"));
         ComponentTypes.Register(typeof(ShellBoot).Assembly);
+        Skeletons.SkeletonAssets.Register();
     }
 
     public static void Start(string scene)

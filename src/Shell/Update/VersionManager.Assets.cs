@@ -77,6 +77,11 @@ public sealed partial class VersionManager
         return instance;
     }
 
+    /// <summary>Plays the clip under <paramref name="key"/>, loading it from the package the first time.</summary>
+    [Lua]
+    public void PlayAnimation(SceneObject go, string key, string clipPath, bool ignoreTimeScale) =>
+        ClipPlaying.Play(go, key, () => Load(clipPath, typeof(KeyframeClip)) as KeyframeClip, ignoreTimeScale);
+
     private static SceneObject? Instantiate(string path, Entity? loaded)
     {
         if ((loaded as SceneObject ?? (loaded as Component)?.SceneObject) is not { } template)

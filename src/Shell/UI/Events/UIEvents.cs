@@ -1,3 +1,4 @@
+using Quorvel.Skeletons;
 using Quorvel.Slots;
 
 namespace Quorvel.UI;
@@ -51,6 +52,8 @@ internal static class UIEvents
         ["StartDamping"] = On((SlotsReel s) => ref s.startDampingCallBack, relay => relay.Send),
         ["SlotReelEndSpin"] = On((SlotsReel s) => ref s.stopedCallBack, relay => relay.Send),
         ["SlotSpinEnd"] = On((SlotsController s) => ref s.spinEndCallBack, relay => relay.SendSelf),
+        ["SkeletonAnimationComplete"] = On(
+            (SkeletonPlayer s) => ref s.onComplete, relay => new Action<TrackItem>(_ => relay.SendSelf())),
     };
 
     private delegate ref TCallback? CallbackField<TSource, TCallback>(TSource source);

@@ -1,3 +1,5 @@
+using Quorvel.UI;
+
 namespace Lantrex;
 
 // The assets that hot updates can replace, and the cache that holds them.
@@ -35,6 +37,14 @@ public sealed partial class ResourceManager
         Place(RequireInstance(path), name, parent);
 
     public static Texture? LoadTexture(string path) => Exactly<Texture>(LoadAsync(path));
+
+    public static KeyframeClip? LoadAnimation(string path) => Exactly<KeyframeClip>(LoadAsync(path));
+
+    /// <summary>Plays the clip under <paramref name="animationKey"/>, loading it from the path the first time.</summary>
+    /// <param name="ignoreTimeScale">Plays on while the game clock stands still.</param>
+    public static void PlayAnimation(
+        SceneObject go, string animationKey, string animationPath, bool ignoreTimeScale) =>
+        ClipPlaying.Play(go, animationKey, () => LoadAnimation(animationPath), ignoreTimeScale);
 
     /// <summary>Frees, once this frame is over, every asset that nothing refers to.</summary>
     public static void GCPrefab() => ZuzuvEveviv.Instance.StartRoutine(CollectAtEndOfFrame());

@@ -1,0 +1,3 @@
+// A skeleton that no panel clips.
+#define CLIPS 0
+#include "Shaders/Skeleton.glsl"
