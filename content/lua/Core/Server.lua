@@ -20,6 +20,7 @@ local NAME_KEY = "PlayerName"
 local TcpClient = Lantrex.TCP.TcpClient
 local client = TcpClient.getInstance()
 local linked = false
+local retryNow = false
 local waiting = {} -- the requests that have no reply yet; the server answers in order
 
 local function drop()
@@ -86,8 +87,16 @@ local function stayConnected()
             while ping() do routine.wait(PING_SECONDS) end
         end
         drop()
-        routine.wait(RETRY_SECONDS)
+        local due = Clock.RealTime + RETRY_SECONDS
+        while Clock.RealTime < due and not retryNow do routine.wait() end
+        retryNow = false
     end
+end
+
+--- Tries to connect again now, rather than after the usual pause.
+function Server.retry()
+    retryNow = true
+    if not linked then Server.state = "connecting" end
 end
 
 function Server.start()

@@ -111,10 +111,13 @@ public sealed class SoundSource : Component
 
     private static float Limit(float value, float most) => value > 0 ? Math.Min(value, most) : 0;
 
+    // A template sets its clip before there is a world, or a mixer to lock.
     private void EndVoice()
     {
+        if (voice is null)
+            return;
         lock (Mixer.Gate)
-            voice?.Ended = true;
+            voice.Ended = true;
         (voice, startSample) = (null, 0);
     }
 }

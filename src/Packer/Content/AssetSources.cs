@@ -4,13 +4,14 @@ namespace Quorvel.Packer;
 public static class AssetSources
 {
     /// <summary>By path within the folder. A missing folder is an empty one.</summary>
+    /// <param name="root">Put before every path, also where one asset names another (an atlas its sheet).</param>
     /// <exception cref="UsageException">A source cannot be converted; the message names it.</exception>
-    public static SortedDictionary<string, byte[]> Read(string folder)
+    public static SortedDictionary<string, byte[]> Read(string folder, string root = "")
     {
         var assets = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var source in Directory.Exists(folder) ? Sources(folder) : [])
         {
-            var path = Path.GetRelativePath(folder, source).Replace('\\', '/');
+            var path = root + Path.GetRelativePath(folder, source).Replace('\\', '/');
             foreach (var (made, bytes) in Convert(source, path))
             {
                 if (!assets.TryAdd(made, bytes))

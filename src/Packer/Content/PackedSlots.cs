@@ -66,8 +66,9 @@ public sealed record PackedSlots(Files BuiltIn, Files Packaged, Files Served)
     private static SortedDictionary<string, Files> ReadBundles(string folder)
     {
         var bundles = new SortedDictionary<string, Files>(StringComparer.Ordinal);
-        foreach (var (file, bytes) in AssetSources.Read(folder))
+        foreach (var (asset, bytes) in AssetSources.Read(folder, Root))
         {
+            var file = asset[Root.Length..];
             if (file.Split('/') is not (["Common", _, ..] or ["Themes", _, _, ..]))
                 throw new UsageException($"slots/{file} belongs neither to a theme's folder nor to Common");
 
@@ -75,7 +76,7 @@ public sealed record PackedSlots(Files BuiltIn, Files Packaged, Files Served)
             var home = file[..file.LastIndexOf('/')];
             var name = string.Concat(home.Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_'));
             bundles.TryAdd(name, new Files(StringComparer.Ordinal));
-            bundles[name][Root + file] = bytes;
+            bundles[name][asset] = bytes;
         }
         return bundles;
     }

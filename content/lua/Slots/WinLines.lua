@@ -1,0 +1,60 @@
+-- The winning lines over a machine: a segment from cell to cell, and the cells of the run beating.
+
+local WinLines = {}
+WinLines.__index = WinLines
+
+local COLOURS = { "#f2c14e", "#e4572e", "#5ed48c", "#5ec8f2", "#c58cf2" }
+local WIDTH, DEPTH = 1, 30
+
+local function colour(hex)
+    local r, g, b = hex:match("#(%x%x)(%x%x)(%x%x)")
+    return Color(tonumber(r, 16) / 255, tonumber(g, 16) / 255, tonumber(b, 16) / 255)
+end
+
+--- `common` is the machine's shared part, with its Lines panel and its Segment template.
+function WinLines.new(common, cell)
+    local lines = setmetatable({ cell = cell, segments = {}, beating = {} }, WinLines)
+    lines.layer = common.Transform:Find("Lines")
+    lines.template = common.Transform:Find("Segment").SceneObject
+    return lines
+end
+
+function WinLines:clear()
+    for _, segment in ipairs(self.segments) do segment:Destroy() end
+    for _, tween in ipairs(self.beating) do
+        tween.Enabled = false
+        tween.SceneObject.Transform.LocalScale = Vector3(1, 1, 1)
+    end
+    self.segments, self.beating = {}, {}
+end
+
+-- The centre of a cell in the machine's space; reels lie 170 apart, and row 2 is the middle one.
+function WinLines:centre(reel, row)
+    local at = reel.SceneObject.Transform.LocalPosition
+    return Vector3(at.x, (row - 2) * self.cell)
+end
+
+--- `won` are the server's lines; `reels` the machine's reels, from the left.
+function WinLines:draw(won, reels)
+    for _, line in ipairs(won) do
+        local tint = colour(COLOURS[(line.line - 1) % #COLOURS + 1])
+        for col = 1, #reels - 1 do
+            local from, to = self:centre(reels[col], line.rows[col]), self:centre(reels[col + 1], line.rows[col + 1])
+            local segment = Template.Copy(self.template, self.layer)
+            segment:SetActive(true)
+            segment.Transform.LocalPosition = from
+            local item = segment:GetComponent(LineItem)
+            item:DrawLine(from, to, tint, WIDTH, DEPTH + line.line)
+            item:BeginTweenAlpha()
+            table.insert(self.segments, segment)
+        end
+        for col = 1, line.count do
+            local cell = reels[col].slotsCells[line.rows[col] - 1].SceneObject
+            local tween = ScaleTween.Begin(cell, 0.3, Vector3(1, 1, 1), Vector3(1.08, 1.08, 1))
+            tween.Style = TweenStyle.PingPong
+            table.insert(self.beating, tween)
+        end
+    end
+end
+
+return WinLines
