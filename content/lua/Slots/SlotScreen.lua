@@ -24,7 +24,7 @@ end
 local function strip(theme, col)
     local symbols = {}
     for i = 1, #STRIP do
-        symbols[i] = STRIP[(i + 7 * col - 1) % #STRIP + 1]
+        table.insert(symbols, STRIP[(i + 7 * col - 1) % #STRIP + 1])
         if theme == 3 and i % 10 == 5 then
             for _, part in ipairs(LONG) do table.insert(symbols, part) end
         end

@@ -36,7 +36,16 @@ public partial class SlotsReel
             part.longPicCell = picture;
             partsSeen++;
         }
+
+        // A symbol cut by the hidden slot goes on entering: its further parts belong to this picture, not to one more.
+        if (picture is not null && cells.Length == RowCount + 1 && cells[^1].longPicCell == picture
+            && PartsBelow(cells[^1], picture) < picture.occupyRowCount - 1)
+            (longPicCell, SpinCount) = (picture, PartsBelow(cells[^1], picture));
     }
+
+    // Read from where the part lies in its picture, as the board's edge may have cut the symbol.
+    private static int PartsBelow(SlotsCell part, SlotsCell picture) =>
+        Math.Clamp((picture.occupyRowCount - 1 - part.awayLongCenterCnt) / 2, 0, picture.occupyRowCount - 1);
 
     /// <returns>What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.</returns>
     private SlotsCell? JoinLongPicture(SlotsCell entering)

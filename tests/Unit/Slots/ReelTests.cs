@@ -101,6 +101,30 @@ public sealed class ReelTests : WorldTest
         Assert.All(strip, symbol => Assert.Equal("b", symbol));
     }
 
+    [Theory]
+    [InlineData("a a a bottom", "middle top")]
+    [InlineData("a a bottom middle", "top")]
+    [InlineData("a a a a", "bottom middle top")]
+    public void A_long_symbol_that_the_board_cuts_keeps_one_picture_over_its_parts(string board, string entering)
+    {
+        var reel = Machine(rows: 3).slotReels[0];
+        reel.ResetBoard(board.Split(' '));
+        reel.SetShowReel([.. entering.Split(' ').Concat(Enumerable.Repeat("b", 40)).Reverse()]);
+        reel.showImgIdx = reel.showReel.Length - 1;
+        reel.Spin();
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Step(seconds: 0.02);
+            Assert.InRange(reel.longPicCellList.Count, 0, 1);
+            foreach (var part in reel.slotsCells.Where(cell => cell.longPicCell is not null))
+            {
+                var centre = part.Transform.LocalPosition.Y + part.awayLongCenterCnt * CellSize / 2;
+                Assert.Equal(centre, part.longPicCell!.Transform.LocalPosition.Y, tolerance: 0.01);
+            }
+        }
+    }
+
     [Fact]
     public void A_call_outside_the_limits_says_which_and_changes_nothing()
     {
