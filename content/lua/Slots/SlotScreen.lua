@@ -32,6 +32,28 @@ local function strip(theme, col)
     return symbols
 end
 
+-- A long card must enter from its bottom part, and must not begin among a stop's fillers, whose last one stays on the
+-- board to enter the next spin. So a spin starts below a card's upper parts, unless that card is entering already, and
+-- a stop clears the parts ahead of it.
+local function isPart(name) return name:sub(1, 1) == "L" end
+
+local function startBelowCards(reel)
+    local names = reel.showReel
+    while not reel.longPicCell and isPart(names[reel.showImgIdx]) and names[reel.showImgIdx] ~= LONG[#LONG] do
+        reel.showImgIdx = (reel.showImgIdx - 1) % names.Length
+    end
+end
+
+local function clearFillers(reel)
+    local names = {}
+    for i = 0, reel.showReel.Length - 1 do names[i + 1] = reel.showReel[i] end
+    for ahead = 0, 2 * ROWS do
+        local at = (reel.showImgIdx - ahead) % #names + 1
+        if isPart(names[at]) then names[at] = STRIP[1] end
+    end
+    reel:SetShowReel(names)
+end
+
 function SlotScreen:onOpen(theme)
     self.theme, self.betIndex, self.busy = theme, 4, false
     self:setText("Title", Texts.get("Theme." .. theme))
@@ -114,6 +136,7 @@ function SlotScreen:spin()
     self.targetBalance = (Server.balance or self.shownBalance) - self:bet()
     for col, reel in ipairs(self.reels) do
         reel:SetShowReel(strip(self.theme, col))
+        startBelowCards(reel)
         self.controller:StartReelSpin(reel)
     end
     self:sound("Spin")
@@ -127,6 +150,7 @@ function SlotScreen:spin()
         if reply then
             for row, symbol in ipairs(reply.reels[col].symbols) do results[row] = tostring(symbol) end
         end
+        clearFillers(reel)
         self.controller:StopReelSpin(reel, results)
         routine.wait(BETWEEN_STOPS)
     end
