@@ -1,0 +1,119 @@
+namespace Quorvel.Scenarios.Sample;
+
+/// <summary>The sample's own screens, driven through clicks as a player would.</summary>
+public sealed class SampleScreenTests
+{
+    private static readonly string Prelude = $$"""
+        table.insert(package.loaders, 1, function(name)
+            local path = "{{Checkout.PathOf("content/lua")}}/" .. name:gsub("%.", "/") .. ".lua"
+            local file = io.open(path)
+            if not file then return nil end
+            local code = file:read("*a")
+            file:close()
+            return assert(loadstring(code, "@" .. name))
+        end)
+        local Events, Navigator, Server = require("Core.Events"), require("Core.Navigator"), require("Core.Server")
+        local Texts = require("Core.Texts")
+        LuaAPI.UI.OnEvent, LuaAPI.Native.OnNotify, LuaAPI.Tcp.OnSocket = Events.dispatchUi, Events.dispatchNative, Server.receive
+        local camera = IMO.guiCamera:GetComponent(Camera)
+        local function pixel(view, node)
+            local at = camera:WorldToScreenPoint(view:find(node).Transform.Position)
+            return Vector2(at.x, at.y)
+        end
+        local function click(view, node)
+            SimulatedInput.Click(pixel(view, node))
+            routine.wait()
+        end
+        local function text(view, node) return view:get(node, Label).Text end
+        Server.start()
+
+        """;
+
+    [Fact]
+    public void The_reels_stop_on_what_the_server_dealt_and_the_balance_counts_to_its_figure()
+    {
+        using var tree = new TempFolder();
+        using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
+        var address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        Scenario.Play(Prelude + """
+            waitFor(function() return Server.state == "online" end)
+            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
+            frames(2)
+            equal(screen:find("Content/Offline").ActiveSelf, false)
+            local spins, wins = 0, 0
+            repeat
+                local before = Server.balance
+                click(screen, "Content/Spin")
+                equal(screen.busy, true)
+                waitFor(function() return not screen.busy end)
+                local dealt = screen.outcome
+                for col, reel in ipairs(screen.reels) do
+                    equal(reel.SceneObject.Transform.LocalPosition.y, 0)
+                    for row = 1, 3 do equal(reel.slotsCells[row - 1].symbolName, tostring(dealt.reels[col].symbols[row])) end
+                end
+                equal(Server.balance, before - 100 + (dealt.win or 0))
+                equal(#screen.lines.segments, 4 * #(dealt.lines or {}))
+                if (dealt.win or 0) > 0 then
+                    wins = wins + 1
+                    equal(text(screen, "Content/Win/Value/Label"), Texts.number(dealt.win))
+                end
+                waitFor(function() return text(screen, "Balance/Value") == Texts.number(Server.balance) end)
+                spins = spins + 1
+            until wins >= 2 or spins == 100
+            assert(wins >= 2, "no wins in " .. spins .. " spins")
+            """, $"GameServer={address}");
+    }
+
+    [Fact]
+    public void Without_a_game_server_the_machine_says_so_and_tries_again_when_asked()
+    {
+        Scenario.Play(Prelude + """
+            waitFor(function() return Server.state == "offline" end)
+            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
+            frames(2)
+            equal(screen:find("Content/Offline").ActiveSelf, true)
+            equal(text(screen, "Content/Offline/Box/Retry/Label"), Texts.get("Slots.Retry"))
+            click(screen, "Content/Spin")
+            equal(screen.busy, false)
+
+            click(screen, "Content/Offline/Box/Retry")
+            equal(Server.state, "connecting")
+            waitFor(function() return text(screen, "Content/Offline/Box/Retry/Label") == Texts.get("Server.connecting") end)
+            waitFor(function() return Server.state == "offline" end)
+            frames(1)
+            equal(text(screen, "Content/Offline/Box/Retry/Label"), Texts.get("Slots.Retry"))
+            """, "GameServer=127.0.0.1:9");
+    }
+
+    [Fact]
+    public void A_held_button_records_a_message_that_a_tap_plays_and_without_a_microphone_the_page_says_so()
+    {
+        const string hold = """
+            local page = Navigator.open(require("Pages.VoicePage"))
+            local button = pixel(page, "Content/Record")
+            SimulatedInput.PressPointer(button)
+            frames(75)
+            SimulatedInput.ReleasePointer(button)
+            frames(2)
+
+            """;
+        using var scenario = new Scenario();
+        scenario.Run(Prelude + hold + """
+            equal(text(page, "Content/Status"), Texts.get("Voice.NoMicrophone"))
+            equal(page:find("Content/Messages/Empty").ActiveSelf, true)
+            """);
+
+        var speech = scenario.Folder["speech.wav"];
+        ChildProcess.Run("espeak-ng", ["-w", speech, "Good luck. Your turn now."]).EnsureSuccess();
+        scenario.Run(Prelude + hold + """
+            local row = "Content/Messages/List/Message1"
+            equal(text(page, row .. "/Label"), Texts.get("Voice.Message", 1, 2))
+            equal(text(page, "Content/Status"), Texts.get("Voice.Hold"))
+            click(page, row)
+            equal(text(page, row .. "/Label"), Texts.get("Voice.Playing"))
+            local heard = page.speaker.Clip.Samples / 16000
+            assert(heard > 2.4 and heard <= 2.5, heard)
+            waitFor(function() return text(page, row .. "/Label") ~= Texts.get("Voice.Playing") end)
+            """, $"Microphone={speech}");
+    }
+}
