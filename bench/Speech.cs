@@ -37,5 +37,35 @@ internal static class Speech
         Measure.Report("voice_encode_times_real_time", Seconds / recording.TotalSeconds);
         Measure.Report("voice_decode_times_real_time", Seconds / decoding.TotalSeconds);
         Measure.Report("voice_garbage_bytes_beyond_kept_frames", garbage - kept);
+
+        // The peer: libspeex alone on the same speech, which is as fast as the shell's path could be.
+        var (codecEncoding, codecDecoding) = CodecAlone(SoundClip.Decode(File.ReadAllBytes(folder["speech.wav"])));
+        Measure.Report("voice_codec_alone_encode_times_real_time", Seconds / codecEncoding.TotalSeconds);
+        Measure.Report("voice_codec_alone_decode_times_real_time", Seconds / codecDecoding.TotalSeconds);
+    }
+
+    private static (TimeSpan Encoding, TimeSpan Decoding) CodecAlone(SoundClip speech)
+    {
+        using var band = new SpeexBand(FrequencyMode.Wide, VoiceControllerBase.Quality, variableRate: false);
+        var rate = SpeexCodec.FrequencyProvider(FrequencyMode.Wide);
+        var heard = speech.ReadSamples();
+        var samples = new short[Seconds * rate];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = (short)(Math.Clamp(heard[(int)((long)i * speech.Frequency / rate) % heard.Length], -1, 1) * short.MaxValue);
+
+        var frames = new byte[samples.Length / band.FrameSize][];
+        var room = new byte[2 * band.FrameSize];
+        var encoding = Measure.Best(3, () =>
+        {
+            for (var i = 0; i < frames.Length; i++)
+                frames[i] = room[..band.Encode(samples.AsSpan(i * band.FrameSize), room)];
+        });
+        var decoded = new short[band.FrameSize];
+        var decoding = Measure.Best(3, () =>
+        {
+            foreach (var frame in frames)
+                band.Decode(frame, decoded);
+        });
+        return (encoding, decoding);
     }
 }
