@@ -51,7 +51,10 @@ internal static class Speech
         var heard = speech.ReadSamples();
         var samples = new short[Seconds * rate];
         for (var i = 0; i < samples.Length; i++)
-            samples[i] = (short)(Math.Clamp(heard[(int)((long)i * speech.Frequency / rate) % heard.Length], -1, 1) * short.MaxValue);
+        {
+            var sample = heard[(int)((long)i * speech.Frequency / rate) % heard.Length];
+            samples[i] = (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
+        }
 
         var frames = new byte[samples.Length / band.FrameSize][];
         var room = new byte[2 * band.FrameSize];

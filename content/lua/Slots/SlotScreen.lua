@@ -80,7 +80,8 @@ function SlotScreen:onOpen(theme)
     self.shownBalance = Server.balance or 0
     self:watch(function() return Server.state end, function(state)
         self:show("Content/Offline", state ~= "online")
-        self:setText("Content/Offline/Box/Retry/Label", Texts.get(state == "offline" and "Slots.Retry" or "Server.connecting"))
+        local retry = state == "offline" and "Slots.Retry" or "Server.connecting"
+        self:setText("Content/Offline/Box/Retry/Label", Texts.get(retry))
     end)
     self:run(self.countBalance, self)
 end

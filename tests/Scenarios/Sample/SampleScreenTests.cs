@@ -14,7 +14,8 @@ public sealed class SampleScreenTests
         end)
         local Events, Navigator, Server = require("Core.Events"), require("Core.Navigator"), require("Core.Server")
         local Texts = require("Core.Texts")
-        LuaAPI.UI.OnEvent, LuaAPI.Native.OnNotify, LuaAPI.Tcp.OnSocket = Events.dispatchUi, Events.dispatchNative, Server.receive
+        LuaAPI.UI.OnEvent, LuaAPI.Native.OnNotify = Events.dispatchUi, Events.dispatchNative
+        LuaAPI.Tcp.OnSocket = Server.receive
         local camera = IMO.guiCamera:GetComponent(Camera)
         local function pixel(view, node)
             local at = camera:WorldToScreenPoint(view:find(node).Transform.Position)
@@ -49,7 +50,9 @@ public sealed class SampleScreenTests
                 local dealt = screen.outcome
                 for col, reel in ipairs(screen.reels) do
                     equal(reel.SceneObject.Transform.LocalPosition.y, 0)
-                    for row = 1, 3 do equal(reel.slotsCells[row - 1].symbolName, tostring(dealt.reels[col].symbols[row])) end
+                    for row = 1, 3 do
+                        equal(reel.slotsCells[row - 1].symbolName, tostring(dealt.reels[col].symbols[row]))
+                    end
                 end
                 equal(Server.balance, before - 100 + (dealt.win or 0))
                 equal(#screen.lines.segments, 4 * #(dealt.lines or {}))
@@ -78,10 +81,11 @@ public sealed class SampleScreenTests
 
             click(screen, "Content/Offline/Box/Retry")
             equal(Server.state, "connecting")
-            waitFor(function() return text(screen, "Content/Offline/Box/Retry/Label") == Texts.get("Server.connecting") end)
+            local retry = "Content/Offline/Box/Retry/Label"
+            waitFor(function() return text(screen, retry) == Texts.get("Server.connecting") end)
             waitFor(function() return Server.state == "offline" end)
             frames(1)
-            equal(text(screen, "Content/Offline/Box/Retry/Label"), Texts.get("Slots.Retry"))
+            equal(text(screen, retry), Texts.get("Slots.Retry"))
             """, "GameServer=127.0.0.1:9");
     }
 

@@ -16,10 +16,12 @@ public sealed class ReelEventTests
             table.insert(symbols, entry)
         end
         controller.usingSymbols, controller.instanceSymbolCount = symbols, 10
-        controller.rowCount, controller.colCount, controller.symbolSizePlusMargin, controller.dampingHeight = 3, 1, 100, 30
+        controller.rowCount, controller.colCount = 3, 1
+        controller.symbolSizePlusMargin, controller.dampingHeight = 100, 30
         machine:SetActive(true)
         local reel = UITools.SetParent(machine, SceneObject.New("Reel")):AddComponent(SlotsReel)
-        reel.controller, reel.symbolPos = controller, { Vector3(0, 0), Vector3(0, 100), Vector3(0, 200), Vector3(0, 300) }
+        reel.controller = controller
+        reel.symbolPos = { Vector3(0, 0), Vector3(0, 100), Vector3(0, 200), Vector3(0, 300) }
 
         local heard = {}
         function LuaAPI.UI.OnEvent(id, object) table.insert(heard[id], object) end

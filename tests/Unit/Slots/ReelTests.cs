@@ -105,11 +105,11 @@ public sealed class ReelTests : WorldTest
     [InlineData("a a a bottom", "middle top")]
     [InlineData("a a bottom middle", "top")]
     [InlineData("a a a a", "bottom middle top")]
-    public void A_long_symbol_that_the_board_cuts_keeps_one_picture_over_its_parts(string board, string entering)
+    public void A_long_symbol_that_the_board_cuts_keeps_one_picture_over_its_parts(string board, string enters)
     {
         var reel = Machine(rows: 3).slotReels[0];
         reel.ResetBoard(board.Split(' '));
-        reel.SetShowReel([.. entering.Split(' ').Concat(Enumerable.Repeat("b", 40)).Reverse()]);
+        reel.SetShowReel([.. enters.Split(' ').Concat(Enumerable.Repeat("b", 40)).Reverse()]);
         reel.showImgIdx = reel.showReel.Length - 1;
         reel.Spin();
 
