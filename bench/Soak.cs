@@ -47,9 +47,11 @@ internal static class Soak
             Navigator.open(pages[turn]).soaking = true
         end
 
+        -- The slot machine stays open under the pages, as a player would leave it.
+        local machine
         function Soak.spin()
-            local slots = package.loaded["Slots.SlotScreen"]
-            if slots and slots.soakSpin then slots.soakSpin() end
+            machine = machine or Navigator.open(require("Slots.SlotScreen"), 1)
+            if Navigator.top() == machine and not machine.busy then machine:run(machine.spin, machine) end
         end
 
         function Soak.reload() Scene.Load("Game") end
@@ -110,7 +112,6 @@ internal static class Soak
         Measure.Report("soak_frames", Frames);
         Measure.Report("soak_frames_per_second", Frames / seconds);
         end!.Report(warm!);
-        Measure.Report("soak_process_mb", end.ProcessBytes / 1048576.0);
         Measure.Report("soak_process_under_limit", end.ProcessBytes < ProcessLimitBytes ? 1 : 0);
     }
 
@@ -166,6 +167,7 @@ internal static class Soak
             Growth("gl_objects", warm.GlObjects, GlObjects);
             Growth("threads", warm.Threads, Threads);
             Growth("open_files", warm.Files, Files);
+            Growth("process_mb", warm.ProcessBytes, ProcessBytes, 1048576.0);
         }
 
         private static void Growth(string key, long before, long after, double unit = 1)
