@@ -13,8 +13,11 @@ public sealed class ThemeTileTests : IDisposable
 
         // The sample's screens, started by the harness in place of the sample's own Main.
         Directory.CreateDirectory(folder["lua"]);
-        foreach (var part in new[] { "Core", "Lobby" })
-            Directory.CreateSymbolicLink(folder["lua/" + part], Checkout.PathOf("content/lua/" + part));
+        foreach (var part in Directory.EnumerateFileSystemEntries(Checkout.PathOf("content/lua")))
+        {
+            if (Path.GetFileName(part) != "Main.lua")
+                File.CreateSymbolicLink(folder["lua/" + Path.GetFileName(part)], part);
+        }
         File.Copy(Checkout.PathOf("tests/Scenarios/Harness/Lua/Main.lua"), folder["lua/Main.lua"]);
         Checkout.RunQuorvel(
             "pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", nginx.Url + "out/server/")
