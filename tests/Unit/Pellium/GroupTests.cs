@@ -1,5 +1,6 @@
 using Pellium;
 using Quorvel.Core;
+using Quorvel.UI;
 using Quorvel.Update;
 
 namespace Quorvel.Unit.Versioning;
@@ -122,6 +123,34 @@ public sealed class GroupTests : PackageTest
 
         WriteSource(One, """{ "base": "Assets/None" }""");
         Assert.Contains(One, Assert.Throws<UsageException>(() => Pack(1)).Message);
+    }
+
+    [Fact]
+    public void A_clip_is_loaded_from_the_package_once_for_its_key_and_can_play_while_the_clock_stands()
+    {
+        const string slide = "Assets/Slots/Themes/2/Art/Slide.anim";
+        WriteSource(slide, """{ "curves": [{ "property": "localPosition.x", "keys": [[0, 0], [1, 100]] }] }""");
+        InstallAndStart();
+        var lamp = new SceneObject("Lamp");
+
+        manager.PlayAnimation(lamp, "slide", slide, false);
+        Assert.Null(lamp.GetComponent<RealTimeAnimation>());
+        Step(1, 0.25);
+        Assert.Equal(25, lamp.Transform.LocalPosition.X, 3);
+
+        // The key is there now, so the path is not looked at again.
+        Clock.TimeScale = 0;
+        manager.PlayAnimation(lamp, "slide", "Assets/None", true);
+        var realTime = lamp.GetComponent<RealTimeAnimation>()!;
+        Step(2, 0.25);
+        Assert.Equal((0.5f, 50f), (realTime.ElapsedTime, lamp.Transform.LocalPosition.X));
+        manager.PlayAnimation(lamp, "slide", slide, true);
+        Assert.Equal((0f, true), (realTime.ElapsedTime, realTime.Enabled));
+        Assert.DoesNotContain(Errors, line => line.Contains("Assets/None"));
+
+        lamp.Destroy();
+        manager.UnloadAll();
+        AssertEverythingUnloads();
     }
 
     private int Outcome(string group = "Slots2")

@@ -59,6 +59,7 @@ public sealed class ManifestTests : PackageTest
     [InlineData("""{ "bundles": [{ "nameWithAppendHash": "/../x" }] }""", "leads out")]
     [InlineData("""{ "bundles": [{ "name": "a", "dependencies": [1] }] }""", "does not list")]
     [InlineData("""{ "bundles": [{ "name": "a", "dependencies": [-1] }] }""", "does not list")]
+    [InlineData("""{ "bundles": [{ "name": "a", "nameWithAppendHash": "../../a" }] }""", "leads out")]
     [InlineData("""{ "bundles": [null] }""", "Object")]
     [InlineData("<html>", "invalid start")]
     public void An_unusable_manifest_changes_nothing(string manifest, string error)

@@ -4,8 +4,15 @@ namespace Quorvel.Unit.UI;
 
 public sealed class ObjectPoolTests : WorldTest
 {
-    private readonly SceneObjectPool pool = new SceneObject("Pool").AddComponent<SceneObjectPool>();
-    private readonly SceneObject cell = new("Cell") { Transform = { LocalScale = new Vector3(2) } };
+    private readonly SceneObjectPool pool;
+    private readonly SceneObject cell;
+
+    // In the body, because field initialisers run before the base class has made this test's world.
+    public ObjectPoolTests()
+    {
+        pool = new SceneObject("Pool").AddComponent<SceneObjectPool>();
+        cell = new SceneObject("Cell") { Transform = { LocalScale = new Vector3(2) } };
+    }
 
     [Fact]
     public void The_pool_hands_out_the_longest_waiting_live_copy_and_then_new_ones()

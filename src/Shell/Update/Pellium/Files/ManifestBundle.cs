@@ -23,6 +23,9 @@ public sealed class ManifestBundle
     /// <summary>Positions in the manifest of every bundle that this one needs, directly or not.</summary>
     public int[] dependencies { get; init; } = [];
 
+    /// <summary>Not in the file. Where a packaged bundle starts comes from the player settings instead.</summary>
+    public ulong offset { get; set; }
+
     internal static ManifestBundle Read(JsonElement json) => new()
     {
         id = json.Member(nameof(id))?.GetInt32() ?? 0,
