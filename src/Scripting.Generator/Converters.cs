@@ -94,7 +94,7 @@ internal sealed class Converters
     {
         { TypeKind: TypeKind.Enum } => ($"EnumConverter<{name}>", ""),
         INamedTypeSymbol { DelegateInvokeMethod: { } call } =>
-            ($"CallbackConverter<{name}>", $"{WrapFunction(call)}, {InvokeDelegate(call)}"),
+            ($"CallbackConverter<{name}>", $"{WrapFunction(call, "Call" + declared.Count)}, {InvokeDelegate(call)}"),
         INamedTypeSymbol { Name: "Nullable", TypeArguments: { Length: 1 } inner } =>
             ($"NullableConverter<{NameOf(inner[0])}>", For(inner[0])),
         _ when ItemOf(type) is { } item => ($"ListConverter<{name}, {NameOf(item)}>",
@@ -104,16 +104,19 @@ internal sealed class Converters
         _ => ($"HandleConverter<{name}>", ""),
     };
 
-    private string WrapFunction(IMethodSymbol call)
+    // An extension method, so that the delegate's target is the function, and a field that outlives the state can
+    // tell its dead handlers from the others.
+    private string WrapFunction(IMethodSymbol call, string method)
     {
-        var names = string.Join(", ", call.Parameters.Select(parameter => "a" + parameter.Ordinal));
+        var parameters = string.Concat(call.Parameters.Select(p => $", {NameOf(p.Type)} a{p.Ordinal}"));
         var pushes = string.Concat(call.Parameters.Select(p => $"{For(p.Type)}.Push(call.Stack, a{p.Ordinal}); "));
-        var (skip, finish) = call.ReturnsVoid
-            ? ("return;", "call.Call();")
-            : ("return default;",
+        var (result, skip, finish) = call.ReturnsVoid
+            ? ("void", "return;", "call.Call();")
+            : (NameOf(call.ReturnType), "return default;",
                 $"call.Call(1); return {For(call.ReturnType)}.ReadOrNull(call.Stack, LuaFunction.FirstResult);");
-        return $"static function => ({names}) => "
-            + $"{{ if (!function.IsAlive) {skip} using var call = function.Begin(); {pushes}{finish} }}";
+        Declarations.AppendLine($"    private static {result} {method}(this LuaFunction function{parameters}) "
+            + $"{{ if (!function.IsAlive) {skip} using var call = function.Begin(); {pushes}{finish} }}");
+        return $"static function => function.{method}";
     }
 
     private string InvokeDelegate(IMethodSymbol call)

@@ -84,7 +84,20 @@ internal static class CollectionClasses
     {
         var attached = Self<Delegate>(stack);
         var handler = (Delegate?)LuaConverter.For(attached.GetType()).ReadBoxed(stack, 2);
-        return LuaValues.Any.Return(stack, combine(attached, handler));
+        return LuaValues.Any.Return(stack, combine(WithoutSilent(attached), handler));
+    }
+
+    // A field of the shell outlives the state whose scripts attached to it. Each reload of the scene would otherwise
+    // leave one more handler behind, and with it the whole closed state.
+    private static Delegate? WithoutSilent(Delegate attached)
+    {
+        Delegate? living = attached;
+        foreach (var part in attached.GetInvocationList())
+        {
+            if (part.Target is LuaReference { IsAlive: false })
+                living = Delegate.Remove(living, part);
+        }
+        return living;
     }
 
     private static int ReturnTable(LuaStack stack, IEnumerable<DictionaryEntry> entries)

@@ -100,6 +100,26 @@ public sealed class BindingTests : WorldTest
     }
 
     [Fact]
+    public void A_handler_added_after_a_reload_drops_those_of_the_closed_states()
+    {
+        lua.Dispose();
+        for (var round = 0; round < 3; round++)
+        {
+            using var next = new LuaState(_ => null);
+            next.Bind(LuaBindings.All);
+            next.DoString("""
+                local got
+                local function heard(n) got = n end
+                Gadget.Handler = Gadget.Handler and Gadget.Handler + heard or heard
+                Gadget.Fire(7)
+                assert(got == 7)
+                """);
+        }
+
+        Assert.Single(Gadget.Handler!.GetInvocationList());
+    }
+
+    [Fact]
     public void Handles_that_Lua_drops_free_their_slots_and_a_dying_handle_does_not_take_its_successor()
     {
         Run("""
