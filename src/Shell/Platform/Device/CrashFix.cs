@@ -27,7 +27,7 @@ internal static class CrashFix
         }
         catch (Exception error)
         {
-            Logger.Log($"FixAndroidOCrash Error ! {error}");
+            Logger.Log("FixAndroidOCrash Error ! " + error.Message);
         }
         return true;
     }
