@@ -178,6 +178,11 @@ public sealed class LuaState : IDisposable
             new("release", MemberKind.Function, Handles.Release),
             new("tostring", MemberKind.Function, static (stack, _) =>
                 LuaValues.Text.Return(stack, stack.ToHandle(1)?.ToString() ?? "released handle")),
+            new("warn", MemberKind.Function, static (stack, _) =>
+            {
+                EngineLog.Warning(LuaValues.Text.Read(stack, 1));
+                return 0;
+            }),
         ]);
 
         using var scratch = Borrow();

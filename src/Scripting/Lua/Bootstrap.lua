@@ -217,6 +217,19 @@ function newproxy(model)
     return proxy
 end
 
+-- Machine code must lie within a jump of LuaJIT's own, and the runtime may have left no room there. Each failed
+-- attempt throws every trace away, and the next hot loop tries again, until calls cost seventy times what they should.
+-- The interpreter is better than that. Nothing else flushes this often.
+local jit, flushes = jit, 0
+jit.attach(function(event)
+    if event ~= "flush" then return end
+    flushes = flushes + 1
+    if flushes == 100 then
+        jit.off()
+        native.warn("LuaJIT finds no room for machine code near its own, so it only interprets from now on")
+    end
+end, "trace")
+
 -- Whoever reads our output through a pipe sees each line as it is printed.
 io.stdout:setvbuf("line")
 
