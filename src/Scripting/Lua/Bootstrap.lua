@@ -219,10 +219,11 @@ end
 
 -- Machine code must lie within a jump of LuaJIT's own, and the runtime may have left no room there. Each failed
 -- attempt throws every trace away, and the next hot loop tries again, until calls cost seventy times what they should.
--- The interpreter is better than that. Nothing else flushes this often.
-local jit, flushes = jit, 0
+-- The interpreter is better than that. A full code area flushes too, but not a hundred times in a second.
+local jit, clock, flushes, since = jit, os.clock, 0, 0
 jit.attach(function(event)
     if event ~= "flush" then return end
+    if clock() - since > 1 then flushes, since = 0, clock() end
     flushes = flushes + 1
     if flushes == 100 then
         jit.off()
