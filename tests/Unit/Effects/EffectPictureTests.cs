@@ -82,4 +82,69 @@ public sealed class EffectPictureTests : WidgetTest
         mask.ResetMask();
         Shoot().AssertPixel(640, 360, Color.Black);
     }
+
+    [Theory]
+    [InlineData(MaskType.UITexture)]
+    [InlineData(MaskType.UISprite)]
+    public void A_texture_or_a_sprite_gives_the_hole_its_own_shape(MaskType type)
+    {
+        // The sheet is clear but for its third quarter; the sprite is its right half, so only its left half is solid.
+        var sheet = new Texture(200, 100);
+        sheet.SetPixels([.. Enumerable.Range(0, 200 * 100).Select(i => i % 200 is >= 100 and < 150 ? Color.White : Color.Clear)]);
+        Block(Red, side: 1000);
+        var cover = Block(Color.Black, Add<Panel>(), side: 1000);
+        cover.Shader = Shader.Require("Unlit/Guide Mask");
+        var mask = cover.SceneObject.AddComponent<GuideMask>();
+
+        Widget target;
+        if (type == MaskType.UITexture)
+        {
+            var picture = Add<Picture>();
+            picture.Texture = Half(sheet);
+            target = picture;
+        }
+        else
+        {
+            var atlas = new SceneObject("Atlas").AddComponent<Atlas>();
+            atlas.Texture = sheet;
+            atlas.Sprites = [new AtlasSprite { Name = "Half", X = 100, Y = 0, Width = 100, Height = 100 }];
+            var sprite = Add<Sprite>();
+            (sprite.Atlas, sprite.SpriteName) = (atlas, "Half");
+            target = sprite;
+        }
+        target.SetSize(200, 200);
+        target.Alpha = 0;
+
+        mask.ShowMask(0, target, type, 1, -1);
+        var frame = Shoot();
+        frame.AssertPixel(640 - 50, 360, Red);
+        frame.AssertPixel(640 + 50, 360, Color.Black);
+        frame.AssertPixel(640 - 150, 360, Color.Black);
+    }
+
+    // The sprite's part of the sheet, alone: solid on the left, clear on the right.
+    private static Texture Half(Texture sheet)
+    {
+        var half = new Texture(100, 100);
+        half.SetPixels([.. Enumerable.Range(0, 100 * 100).Select(i => sheet.GetPixel(100 + i % 100, i / 100))]);
+        return half;
+    }
+
+    [Fact]
+    public void A_flickering_picture_wavers_about_its_colour_by_its_range()
+    {
+        var sign = Block(new Color(0.5f, 0.5f, 0.5f), side: 200);
+        sign.Shader = Shader.Require("Unlit/Flicker");
+        var flicker = sign.SceneObject.AddComponent<FlickerControl>();
+        var seen = new List<float>();
+        for (var i = 0; i < 12; i++)
+            seen.Add(Shoot()[640, 360].R);
+        Assert.All(seen, level => Assert.Equal(0.5f, level, 0.02f));
+
+        flicker.range = 0.8f;
+        seen.Clear();
+        for (var i = 0; i < 12; i++)
+            seen.Add(Shoot()[640, 360].R);
+        Assert.True(seen.Max() - seen.Min() > 0.2f, string.Join(", ", seen));
+    }
 }

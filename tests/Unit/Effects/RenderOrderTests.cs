@@ -80,4 +80,27 @@ public sealed class RenderOrderTests : WidgetTest
         Step();
         AssertNear(new Vector3(1, 6, 4), follower.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_lamp_lights_the_faces_of_a_mesh_by_how_they_meet_its_light()
+    {
+        var stone = Add<MeshView>();
+        stone.mesh = MeshView.ParseMesh("Gem.mesh", System.Text.Encoding.UTF8.GetBytes("""
+            { "vertices": [[0, 0, -100], [-200, -200, 0], [200, -200, 0], [200, 200, 0], [-200, 200, 0]],
+              "triangles": [0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 1] }
+            """), World.BuiltIn);
+        stone.SharedMaterial = new Material(Shader.Require("Lit/Directional"));
+        var lamp = new SceneObject("Lamp").AddComponent<LightDirSet>();
+        lamp.target = stone.Transform;
+
+        float Lean(float yaw)
+        {
+            lamp.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            var frame = Shoot();
+            return frame[640 + 100, 360].R - frame[640 - 100, 360].R;
+        }
+
+        var (one, other) = (Lean(50), Lean(-50));
+        Assert.True(Math.Abs(one) > 0.1f && Math.Sign(one) == -Math.Sign(other), $"{one} {other}");
+    }
 }
