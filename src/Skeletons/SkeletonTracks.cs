@@ -47,7 +47,10 @@ public sealed class SkeletonTracks(SkeletonData data)
         return item;
     }
 
-    /// <summary>Plays a clip <paramref name="delay"/> seconds after the track's last one ends a pass.</summary>
+    /// <summary>
+    /// Plays a clip <paramref name="delay"/> seconds after the track's last one ends a pass, or at once on an empty
+    /// track.
+    /// </summary>
     public TrackItem AddAnimation(int track, string name, bool loop, float delay)
     {
         var item = new TrackItem(Find(name), loop, Math.Max(delay, 0));
