@@ -85,19 +85,23 @@ public sealed class Particles : Renderer
         Emit(due);
     }
 
-    protected override void Submit(DrawList list)
+    // Once a frame, however many cameras see it.
+    protected internal override void OnLateFrame()
     {
-        if (SharedMaterial.IfAlive() is not { } material)
-            return;
         mesh.Clear();
         var half = startSize / 2;
         foreach (var spark in sparks)
         {
             var fade = 1 - spark.Age / Math.Max(lifetime, 1e-6f);
-            mesh.AddQuad(new Rect(spark.Position.X - half, spark.Position.Y - half, startSize, startSize), new Rect(0, 0, 1, 1),
-                startColor with { A = startColor.A * fade });
+            mesh.AddQuad(new Rect(spark.Position.X - half, spark.Position.Y - half, startSize, startSize),
+                new Rect(0, 0, 1, 1), startColor with { A = startColor.A * fade });
         }
-        list.Add(mesh, material, Transform.LocalToWorld, SortingOrder);
+    }
+
+    protected override void Submit(DrawList list)
+    {
+        if (SharedMaterial.IfAlive() is { } material)
+            list.Add(mesh, material, Transform.LocalToWorld, SortingOrder);
     }
 
     private readonly record struct Spark(Vector2 Position, Vector2 Velocity, float Age);

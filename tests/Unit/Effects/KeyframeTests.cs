@@ -110,4 +110,24 @@ public sealed class KeyframeTests : WorldTest
         Assert.True(grow.Enabled && fade.Enabled);
         Assert.True(control.anim.IsPlaying);
     }
+
+    [Fact]
+    public void Sparks_are_thrown_at_their_rate_live_their_lifetime_and_stop_at_their_limit()
+    {
+        var sparks = new SceneObject("Sparks").AddComponent<Particles>();
+        (sparks.emissionRate, sparks.lifetime, sparks.maxParticles) = (30, 1, 100);
+        Step(10, 0.05);
+        Assert.Equal(15, sparks.ParticleCount);
+        Step(20, 0.05);
+        Assert.Equal(30, sparks.ParticleCount);
+
+        sparks.Stop();
+        Step(20, 0.05);
+        Assert.Equal(0, sparks.ParticleCount);
+
+        sparks.Emit(500);
+        Assert.Equal(100, sparks.ParticleCount);
+        UITools.SetParticleStartColor(sparks, 1, 0, 0, 0.5f);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), sparks.startColor);
+    }
 }
