@@ -98,7 +98,8 @@ internal static class Lists
             var row = new SceneObject($"Row {i}");
             row.Transform.SetParent(rowsObject.Transform, false);
             var back = row.AddComponent<Sprite>();
-            (back.Atlas, back.SpriteName, back.Type, back.Width, back.Height) = (skin, "Rounded", SpriteType.Sliced, 360, 72);
+            (back.Atlas, back.SpriteName, back.Type) = (skin, "Rounded", SpriteType.Sliced);
+            (back.Width, back.Height) = (360, 72);
             var name = new SceneObject("Name");
             name.Transform.SetParent(row.Transform, false);
             var label = name.AddComponent<Label>();

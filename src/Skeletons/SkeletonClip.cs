@@ -44,11 +44,11 @@ public sealed class SkeletonClip
             ref var pose = ref skeleton.Bones[bone];
             var setup = skeleton.Data.bones[bone];
             if (translate.Length > 0)
-                pose.Position = new Vector2(setup.x, setup.y) + Sample(translate, time, static key => new(key.x, key.y));
+                pose.Position = new Vector2(setup.x, setup.y) + Sample(translate, time, XY);
             if (rotate.Length > 0)
                 pose.Rotation = setup.rotation + Sample(rotate, time, static key => new(key.angle, 0)).X;
             if (scale.Length > 0)
-                pose.Scale = new Vector2(setup.scaleX, setup.scaleY) * Sample(scale, time, static key => new(key.x, key.y));
+                pose.Scale = new Vector2(setup.scaleX, setup.scaleY) * Sample(scale, time, XY);
         }
         foreach (var (slot, color) in slots)
         {
@@ -56,6 +56,8 @@ public sealed class SkeletonClip
                 skeleton.SlotColors[slot] = SampleColor(color, time);
         }
     }
+
+    private static Vector2 XY(Key key) => new(key.x, key.y);
 
     private static int Index(int found, string kind, string name) =>
         found >= 0 ? found : throw new FormatException($"a clip keys the {kind} \"{name}\", which is not there");

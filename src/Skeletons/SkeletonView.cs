@@ -8,7 +8,7 @@ public class SkeletonView : Renderer
 {
     public SkeletonData? skeletonDataAsset;
 
-    /// <summary>Source material to the one drawn in its place. Entries for materials it does not use do nothing.</summary>
+    /// <summary>Source material to the one drawn in its place. Materials it does not use are ignored.</summary>
     [Transient]
     public Dictionary<Material, Material> CustomMaterialOverride { get; } = [];
 
@@ -20,7 +20,7 @@ public class SkeletonView : Renderer
     [Transient]
     public Skeleton? Skeleton { get; private set; }
 
-    /// <summary>Makes the skeleton from its data, unless there is one and <paramref name="overwrite"/> is off.</summary>
+    /// <summary>Makes the skeleton from its data, unless it has one and <paramref name="overwrite"/> is off.</summary>
     public virtual void Initialize(bool overwrite)
     {
         if (Skeleton is not null && !overwrite && Skeleton.Data == skeletonDataAsset)

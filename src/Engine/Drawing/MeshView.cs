@@ -7,7 +7,9 @@ public sealed class MeshView : Renderer
 {
     public Mesh? mesh;
 
-    /// <summary>Reads a mesh file: "vertices" as [x, y, z], with "uv" as [u, v] and "colors" beside them, and "triangles".</summary>
+    /// <summary>
+    /// Reads a mesh file: "vertices" as [x, y, z], with "uv" as [u, v] and "colors" beside them, and "triangles".
+    /// </summary>
     public static Mesh ParseMesh(string path, byte[] bytes, IAssetSource references)
     {
         using var document = JsonDocument.Parse(new TextFile(bytes).Text, FieldReader.Syntax);

@@ -90,7 +90,8 @@ public sealed class EffectPictureTests : WidgetTest
     {
         // The sheet is clear but for its third quarter; the sprite is its right half, so only its left half is solid.
         var sheet = new Texture(200, 100);
-        sheet.SetPixels([.. Enumerable.Range(0, 200 * 100).Select(i => i % 200 is >= 100 and < 150 ? Color.White : Color.Clear)]);
+        sheet.SetPixels(
+            [.. Enumerable.Range(0, 200 * 100).Select(i => i % 200 is >= 100 and < 150 ? Color.White : Color.Clear)]);
         Block(Red, side: 1000);
         var cover = Block(Color.Black, Add<Panel>(), side: 1000);
         cover.Shader = Shader.Require("Unlit/Guide Mask");

@@ -30,8 +30,8 @@ public sealed class LargeListTests : ControlTest
             Add(""" "components": [{ "type": "Widget", "Width": 400, "Height": 90 }] """, grid.SceneObject);
     }
 
-    private int[] ActiveRows() =>
-        [.. Enumerable.Range(0, grid.Transform.ChildCount).Where(i => grid.Transform.GetChild(i).SceneObject.ActiveSelf)];
+    private int[] ActiveRows() => [.. Enumerable.Range(0, grid.Transform.ChildCount)
+        .Where(i => grid.Transform.GetChild(i).SceneObject.ActiveSelf)];
 
     [Fact]
     public void Only_rows_within_a_cell_of_the_window_stay_active_and_scrolling_moves_the_bounds()

@@ -22,9 +22,13 @@ public sealed class MotionTests : WidgetTest
         return player;
     }
 
-    private static string Config(string rest, params float[] deltas) =>
-        $$"""{ "width": 40, "height": 20, {{rest}} "Frames": [{{string.Join(", ",
-            deltas.Select((delta, i) => $$"""{ "Name": "{{(i % 2 == 0 ? "White" : "Panel")}}", "Delta": {{delta}} }"""))}}] }""";
+    // Frames alternate between two sprites of the skin.
+    private static string Config(string rest, params float[] deltas)
+    {
+        var frames = deltas.Select((delta, i) =>
+            $$"""{ "Name": "{{(i % 2 == 0 ? "White" : "Panel")}}", "Delta": {{delta}} }""");
+        return $$"""{ "width": 40, "height": 20, {{rest}} "Frames": [{{string.Join(", ", frames)}}] }""";
+    }
 
     [Fact]
     public void Frames_wait_out_the_start_delay_then_catch_up_with_the_clock_and_end_once()

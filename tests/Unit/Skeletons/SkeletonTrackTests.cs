@@ -81,7 +81,8 @@ public sealed class SkeletonTrackTests : WorldTest
     public void A_list_on_the_object_sets_its_first_clip_and_queues_the_rest_each_with_its_own_delay()
     {
         var list = player.SceneObject.AddComponent<SkeletonAnimList>();
-        list.list = [new() { name = "turn" }, new() { name = "move", delay = 0.5f }, new() { name = "fade", delay = 0.25f }];
+        list.list =
+            [new() { name = "turn" }, new() { name = "move", delay = 0.5f }, new() { name = "fade", delay = 0.25f }];
         var names = new List<string>();
         for (var i = 0; i < 10; i++)
         {

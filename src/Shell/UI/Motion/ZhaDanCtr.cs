@@ -1,6 +1,8 @@
 namespace Quorvel.UI;
 
-/// <summary>A bomb going off: a frame animation, a keyframe clip and a set of tweens, all from their start at once.</summary>
+/// <summary>
+/// A bomb going off: a frame animation, a keyframe clip and a set of tweens, all from their start at once.
+/// </summary>
 public sealed class ZhaDanCtr : Component
 {
     public FrameAnimPlayer? eap;

@@ -40,7 +40,7 @@ public sealed partial class ResourceManager
 
     public static KeyframeClip? LoadAnimation(string path) => Exactly<KeyframeClip>(LoadAsync(path));
 
-    /// <summary>Plays the clip under <paramref name="animationKey"/>, loading it from the path the first time.</summary>
+    /// <summary>Plays the clip under <paramref name="animationKey"/>, loaded from the path the first time.</summary>
     /// <param name="ignoreTimeScale">Plays on while the game clock stands still.</param>
     public static void PlayAnimation(
         SceneObject go, string animationKey, string animationPath, bool ignoreTimeScale) =>

@@ -69,7 +69,8 @@ public sealed class SkeletonRendererPanelClip : Component
         }
     }
 
-    private static int[] Ids(string name) => [.. Enumerable.Range(0, MaxClips).Select(i => Shader.PropertyId(name + i))];
+    private static int[] Ids(string name) =>
+        [.. Enumerable.Range(0, MaxClips).Select(i => Shader.PropertyId(name + i))];
 
     private void SetClip(int index, Panel panel)
     {

@@ -12,7 +12,8 @@ public sealed partial class UITools
 
     /// <summary>Queues a clip after the track's last one, <paramref name="delay"/> seconds after its end.</summary>
     [Lua]
-    public static TrackItem? AddSkeletonAnim(SceneObject obj, int trackIndex, string animName, bool loop, float delay) =>
+    public static TrackItem? AddSkeletonAnim(
+        SceneObject obj, int trackIndex, string animName, bool loop, float delay) =>
         StateOf(obj)?.AddAnimation(trackIndex, animName, loop, delay);
 
     [Lua]
