@@ -3,7 +3,7 @@ namespace Quorvel.Scenarios.Sample;
 /// <summary>The sample's own screens, driven through clicks as a player would.</summary>
 public sealed class SampleScreenTests
 {
-    private static readonly string Prelude = $$"""
+    internal static readonly string Prelude = $$"""
         table.insert(package.loaders, 1, function(name)
             local path = "{{Checkout.PathOf("content/lua")}}/" .. name:gsub("%.", "/") .. ".lua"
             local file = io.open(path)
