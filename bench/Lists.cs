@@ -17,7 +17,6 @@ internal static class Lists
     private const int FewRows = 100;
     private const int RowHeight = 80;
     private const int WindowHeight = 540;
-    private const int WarmUp = 60;
     private const int Frames = 600;
     private const float Stride = 37;
 
@@ -50,8 +49,9 @@ internal static class Lists
         world.Log.Output = Console.Error;
         var view = BuildList(culled, rows);
 
+        // Once down and back first, so that every row has laid out its text before the frames are counted.
         var (frame, mostCalls) = (0, 0);
-        Run(WarmUp);
+        Run(2 * StepsAcross(rows));
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var garbage = Measure.Garbage(() => Run(Frames));
         var spent = Process.GetCurrentProcess().TotalProcessorTime - cpu;
@@ -62,14 +62,14 @@ internal static class Lists
             for (var end = frame + frames; frame < end; frame++)
             {
                 // Down the whole list and back, so that every row comes into the window and leaves it.
-                var span = rows * RowHeight - WindowHeight;
-                var steps = (int)(span / Stride);
-                view.MoveRelative(new Vector2(0, frame / steps % 2 == 0 ? Stride : -Stride));
+                view.MoveRelative(new Vector2(0, frame / StepsAcross(rows) % 2 == 0 ? Stride : -Stride));
                 world.Step(1.0 / 60);
                 mostCalls = Math.Max(mostCalls, view.Panel.DrawCalls.Count);
             }
         }
     }
+
+    private static int StepsAcross(int rows) => (int)((rows * RowHeight - WindowHeight) / Stride);
 
     private static ScrollView BuildList(bool culled, int rows)
     {
