@@ -1,5 +1,7 @@
 -- A slot machine for play chips. The game server decides each spin (src/LocalServer); the reels only show it.
 
+local BigWin = require("Effects.BigWin")
+local ChipFlight = require("Effects.ChipFlight")
 local Page = require("Core.Page")
 local Server = require("Core.Server")
 local Texts = require("Core.Texts")
@@ -10,6 +12,7 @@ local SlotScreen = Page.define("UI/Slots/SlotScreen.prefab")
 local REELS, ROWS, CELL = 5, 3, 150
 local BETS = { 10, 20, 50, 100, 200, 500, 1000 }
 local SHORTEST_SPIN, BETWEEN_STOPS, COUNTING = 0.5, 0.2, 0.9 -- seconds
+local BIG_WIN_BETS, BIG_WIN_SECONDS, MOST_CHIPS = 10, 3, 12
 
 -- Read from the end to the start. Theme 3 also turns a card three rows tall, which the server never deals:
 -- it passes by while the reels spin, and the stops put ordinary symbols in its place.
@@ -168,6 +171,16 @@ function SlotScreen:showOutcome()
     self.lines:draw(outcome.lines or {}, self.reels)
     self:setText("Content/Win/Value/Label", Texts.number(outcome.win))
     self:sound("Win")
+    local bets = outcome.win / self:bet()
+    ChipFlight.fly(self, self:find("Content/Win/Value"), self:find("Balance/Icon"), math.min(MOST_CHIPS, 2 + math.floor(bets)))
+    if bets >= BIG_WIN_BETS then self:run(self.celebrate, self) end
+end
+
+function SlotScreen:celebrate()
+    local win = BigWin.show(self:find("Content/Machine"))
+    BigWin.replay(win)
+    routine.wait(BIG_WIN_SECONDS)
+    win:Destroy()
 end
 
 -- The balance counts towards what the server last said, and ticks while it does.
