@@ -177,7 +177,7 @@ function SlotScreen:showOutcome()
 end
 
 function SlotScreen:celebrate()
-    local win = BigWin.show(self:find("Content/Machine"))
+    local win = BigWin.show(self:find("Content/Celebration"))
     BigWin.replay(win)
     routine.wait(BIG_WIN_SECONDS)
     win:Destroy()
