@@ -72,8 +72,9 @@ internal sealed class Surface
             var except = list.NamedArguments.SelectMany(named => named.Value.Values).Select(name => (string)name.Value!);
             foreach (var type in list.ConstructorArguments.SelectMany(types => types.Values))
             {
+                // A class listed twice keeps what either listing hides, so a later line cannot undo an earlier one.
                 if (type.Value is INamedTypeSymbol named)
-                    listed[named] = except.ToArray();
+                    listed[named] = listed.TryGetValue(named, out var hidden) ? [.. hidden, .. except] : except.ToArray();
             }
         }
     }

@@ -50,6 +50,7 @@ public sealed class BindingTests : WorldTest
     [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
     [InlineData("local _ = Gadget.Hidden", "Gadget.Hidden: no such member")]
     [InlineData("local _ = Gizmo.New().Unmarked", "Gizmo.Unmarked: no such member")]
+    [InlineData("local _ = SceneObject.New().IsTemplate", "SceneObject.IsTemplate: no such member")]
     [InlineData("local _ = g.Numbers[2]", "index 2 is outside 0 to 1")]
     [InlineData("Gadget.Fail()", "Gadget.Fail: out of order")]
     [InlineData("local o = SceneObject.New() o:DestroyNow() o:SetActive(true)", "SceneObject.SetActive: bad self (the object has been destroyed)")]

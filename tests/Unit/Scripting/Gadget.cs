@@ -1,6 +1,8 @@
 using Quorvel.Scripting;
 
 [assembly: LuaExpose(typeof(Entity), typeof(SceneObject))]
+[assembly: LuaExpose(typeof(SceneObject), Except = [nameof(SceneObject.IsTemplate)])]
+[assembly: LuaExpose(typeof(SceneObject))]
 
 namespace Quorvel.Unit.Scripting;
 
