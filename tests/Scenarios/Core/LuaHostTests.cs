@@ -32,6 +32,7 @@ public sealed class LuaHostTests
             equal(_G[name], nil)
         end
         equal(AppShell.Missing, nil)
+        fails("BuiltIn.Using: no such member", function() return BuiltIn.Using end)
         equal(package.preload.ffi, nil)
         """);
 
