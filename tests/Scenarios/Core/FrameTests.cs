@@ -25,7 +25,7 @@ public sealed class FrameTests
         """;
 
     [Fact]
-    public void A_frame_runs_the_update_then_the_packets_then_the_replies_and_a_script_error_holds_back_the_rest()
+    public void A_frame_runs_the_keys_the_update_the_packets_then_the_replies_and_a_script_error_holds_back_the_rest()
     {
         using var server = new TestWebServer();
         var address = server.Route("/reply", call => call.Reply("ok"));
@@ -42,6 +42,16 @@ public sealed class FrameTests
                 if command == 2 then error("a packet's fault") end
             end
             function LuaAPI.Http.OnNotify(id, reply) note("http " .. id .. " " .. reply) end
+            function LuaAPI.Native.OnNotify(id) note("key " .. id) end
+
+            -- The keys are polled ahead of the update.
+            InputManager.Instance:RegisterKey("escape", "back")
+            SimulatedInput.PressKey(KeyCode.Escape)
+            frames(1)
+            SimulatedInput.ReleaseKey(KeyCode.Escape)
+            local released = Clock.FrameCount + 1
+            frames(1)
+            assert(table.concat(seen, "|"):find(released .. " key back|" .. released .. " update", 1, true))
             client.TcpConnectHandler = function() connected = true end
 
             client:connectWithIP("127.0.0.1", serverPort)
