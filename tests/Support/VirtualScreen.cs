@@ -16,8 +16,11 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>What a child process needs to open its window here.</summary>
     public Dictionary<string, string> Environment { get; }
 
-    public Outcome Xdotool(params IEnumerable<string> arguments) =>
-        ChildProcess.Run("xdotool", arguments, Environment).EnsureSuccess();
+    public Outcome Xdotool(params IEnumerable<string> arguments) => Run("xdotool", arguments);
+
+    /// <summary>Runs a program against this screen, and throws unless it succeeds.</summary>
+    public Outcome Run(string program, params IEnumerable<string> arguments) =>
+        ChildProcess.Run(program, arguments, Environment).EnsureSuccess();
 
     // Asked to end first, so that it takes its socket with it.
     public void Dispose()

@@ -164,6 +164,7 @@ end
 function SlotScreen:showOutcome()
     local outcome = self.outcome or {}
     self.busy = false
+    EngineLog.Info("Spin over: won " .. (outcome.win or 0) .. (outcome.problem and ", " .. tostring(outcome.problem) or ""))
     if outcome.problem == "NOT_ENOUGH_CHIPS" then
         self:setText("Content/Win/Value/Label", Texts.get("Slots.NoChips"))
     end

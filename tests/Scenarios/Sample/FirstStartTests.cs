@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quorvel.Scenarios.Sample;
+
+/// <summary>
+/// The sample as a new player meets it: packed, served and played by the real commands, in a real window, with
+/// nothing but clicks.
+/// </summary>
+public sealed class FirstStartTests : IDisposable
+{
+    // Places on the layout's design canvas (1280x720, y up, origin at its centre), taken from the lobby's and the
+    // slot screen's templates. Each is a part of its button that is plain yellow, away from the label.
+    private static readonly (int X, int Y) Play = (-573, -94);
+    private static readonly (int X, int Y) Spin = (-90, -284);
+
+    // Only a failure waits this long; a good walk takes a few seconds.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly TempFolder folder = new();
+    private readonly VirtualScreen screen = new();
+
+    [Fact]
+    public void A_new_player_goes_from_the_splash_through_the_update_and_the_lobby_to_a_finished_spin()
+    {
+        Directory.CreateDirectory(folder["walk/server"]);
+        using var serve = Checkout.StartQuorvel(
+            ["serve", "--root", folder["walk/server"], "--port", "0", "--game-port", "0"]);
+        var files = serve.WaitForLine("http://").Split(' ')[^1];
+        var game = serve.WaitForLine("game server at ").Split(' ')[^1];
+        Checkout.RunQuorvel("pack", "--out", folder["walk"], "--base-url", files).EnsureSuccess();
+
+        using var player = Checkout.StartQuorvel(
+            [
+                "play", "--package", folder["walk/package"], "--data", folder["data"],
+                "--set", "GameServer=" + game, "--set", "VerboseLog=true",
+            ],
+            screen.Environment);
+        try
+        {
+            var window = screen.Xdotool("search", "--sync", "--name", "Quorvel").Output[0];
+            // Not the design's shape, so that a click placed by guesswork would miss.
+            screen.Xdotool("windowsize", "--sync", window, "1000", "700");
+
+            WaitFor(player, "the lobby's Play", () => IsYellow(window, Play));
+            Click(window, Play);
+            WaitFor(player, "the slot screen's Spin", () => IsYellow(window, Spin));
+            Click(window, Spin);
+            WaitFor(player, "the spin's end", () => player.SoFar.Errors.Any(line => line.Contains("Spin over")));
+
+            var log = player.SoFar.Errors;
+            Assert.Contains("[Warning] FSMState change AppStartup --> AppUpdate", log);
+            Assert.Contains("[Warning] FSMState change AppUpdate --> AppRun", log);
+            Assert.DoesNotContain(log, line => line.StartsWith("[Error]") || line.StartsWith("[Exception]"));
+        }
+        catch
+        {
+            // The frame as it stood, for whoever reads the failure.
+            var shot = Checkout.PathOf(".build/failures/first-start.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+            ChildProcess.Run("import", ["-window", "root", shot], screen.Environment);
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        screen.Dispose();
+        folder.Dispose();
+    }
+
+    private void Click(string window, (int X, int Y) place)
+    {
+        var (x, y) = OnWindow(window, place);
+        screen.Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
+            y.ToString(CultureInfo.InvariantCulture), "click", "1");
+    }
+
+    // The layout keeps its design height unless the window is narrower than the design, and stays centred.
+    private (int X, int Y) OnWindow(string window, (int X, int Y) place)
+    {
+        var size = screen.Xdotool("getwindowgeometry", "--shell", window).Output
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        var (width, height) = (size["WIDTH"], size["HEIGHT"]);
+        var scale = Math.Min(height / 720.0, width / 1280.0);
+        return ((int)Math.Round(width / 2.0 + place.X * scale), (int)Math.Round(height / 2.0 - place.Y * scale));
+    }
+
+    private bool IsYellow(string window, (int X, int Y) place)
+    {
+        var (x, y) = OnWindow(window, place);
+        var pixel = screen.Run("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
+        // The buttons' yellow is #f2c14e; whatever lies there before they show is dark.
+        var colour = pixel.Output.Last().Split('#')[1][..6];
+        var (r, g, b) = (Channel(colour, 0), Channel(colour, 2), Channel(colour, 4));
+        return r > 200 && g > 160 && b < 120;
+    }
+
+    private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber);
+
+    // Polls what the screen or the program says; an ended player fails at once rather than at the deadline.
+    private static void WaitFor(ChildProcess player, string what, Func<bool> done)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(player.SoFar.Status == -1, $"It ended before {what}: {player.SoFar}");
+            Assert.True(waited.Elapsed < Patience, $"No {what} after {Patience}: {player.SoFar}");
+            Thread.Sleep(100);
+        }
+    }
+}
