@@ -10,9 +10,10 @@ namespace Quorvel.Scenarios.Sample;
 public sealed class FirstStartTests : IDisposable
 {
     // Places on the layout's design canvas (1280x720, y up, origin at its centre), taken from the lobby's and the
-    // slot screen's templates. Each is a part of its button that is plain yellow, away from the label.
+    // slot screen's templates. The buttons' are parts of them that are plain yellow, away from their labels.
     private static readonly (int X, int Y) Play = (-573, -94);
     private static readonly (int X, int Y) Spin = (-90, -284);
+    private static readonly (int X, int Y) ConnectionLamp = (-262, 318);
 
     // Only a failure waits this long; a good walk takes a few seconds.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -42,11 +43,19 @@ public sealed class FirstStartTests : IDisposable
             // Not the design's shape, so that a click placed by guesswork would miss.
             screen.Xdotool("windowsize", "--sync", window, "1000", "700");
 
-            WaitFor(player, "the lobby's Play", () => IsYellow(window, Play));
+            // A spin needs the game server, so the lobby's lamp must be green first.
+            WaitFor(player, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
+            WaitFor(player, "the lobby's Play", () => IsYellow(ColourAt(window, Play)));
             Click(window, Play);
-            WaitFor(player, "the slot screen's Spin", () => IsYellow(window, Spin));
+            WaitFor(player, "the slot screen's Spin", () => IsYellow(ColourAt(window, Spin)));
             Click(window, Spin);
             WaitFor(player, "the spin's end", () => player.SoFar.Errors.Any(line => line.Contains("Spin over")));
+
+            // The update reads its answer from the served tree, and is told there where the themes' list lies.
+            var themes = folder["data/cache/Slots.version"];
+            WaitFor(player, "the served themes' list", () => File.Exists(themes));
+            var served = Directory.GetFiles(folder["walk/server"], "Slots.version", SearchOption.AllDirectories);
+            Assert.Equal(File.ReadAllBytes(Assert.Single(served)), File.ReadAllBytes(themes));
 
             var log = player.SoFar.Errors;
             Assert.Contains("[Warning] FSMState change AppStartup --> AppUpdate", log);
@@ -87,14 +96,18 @@ public sealed class FirstStartTests : IDisposable
         return ((int)Math.Round(width / 2.0 + place.X * scale), (int)Math.Round(height / 2.0 - place.Y * scale));
     }
 
-    private bool IsYellow(string window, (int X, int Y) place)
+    // The buttons' yellow is #f2c14e and the lamp's green #5ed48c; whatever lies there before they show is dark,
+    // and a lamp that is not yet green is yellow or red.
+    private static bool IsYellow((int R, int G, int B) colour) => colour is { R: > 200, G: > 160, B: < 120 };
+
+    private static bool IsGreen((int R, int G, int B) colour) => colour is { R: < 130, G: > 180 };
+
+    private (int R, int G, int B) ColourAt(string window, (int X, int Y) place)
     {
         var (x, y) = OnWindow(window, place);
         var pixel = screen.Run("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
-        // The buttons' yellow is #f2c14e; whatever lies there before they show is dark.
-        var colour = pixel.Output.Last().Split('#')[1][..6];
-        var (r, g, b) = (Channel(colour, 0), Channel(colour, 2), Channel(colour, 4));
-        return r > 200 && g > 160 && b < 120;
+        var hex = pixel.Output.Last().Split('#')[1];
+        return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
     }
 
     private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber);
