@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Quorvel.Scenarios.Sample;
 
@@ -7,7 +8,7 @@ namespace Quorvel.Scenarios.Sample;
 /// The sample as a new player meets it: packed, served and played by the real commands, in a real window, with
 /// nothing but clicks.
 /// </summary>
-public sealed class FirstStartTests : IDisposable
+public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
 {
     // Places on the layout's design canvas (1280x720, y up, origin at its centre), taken from the lobby's and the
     // slot screen's templates. The buttons' are parts of them that are plain yellow, away from their labels.
@@ -68,6 +69,7 @@ public sealed class FirstStartTests : IDisposable
             var shot = Checkout.PathOf(".build/failures/first-start.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             ChildProcess.Run("import", ["-window", "root", shot], screen.Environment);
+            output.WriteLine("The screen as the walk failed: " + shot);
             throw;
         }
     }
