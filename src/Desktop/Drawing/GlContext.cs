@@ -14,6 +14,11 @@ internal sealed unsafe class GlContext : IDisposable
     {
         // The player handles Ctrl-C itself.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Outside a Wayland session, probing for one only prints a stray "error:" line about XDG_RUNTIME_DIR.
+        // A normal hint still gives way to SDL_VIDEO_DRIVER.
+        if (Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or ""
+            && Environment.GetEnvironmentVariable("DISPLAY") is not (null or ""))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NotSupportedException(SDL_GetError());
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);

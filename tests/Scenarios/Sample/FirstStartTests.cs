@@ -37,7 +37,8 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
                 "play", "--package", folder["walk/package"], "--data", folder["data"],
                 "--set", "GameServer=" + game, "--set", "VerboseLog=true",
             ],
-            screen.Environment);
+            // As a player's desktop has it: the program picks the video driver itself.
+            screen.Environment.Where(pair => pair.Key != "SDL_VIDEO_DRIVER").ToDictionary());
         try
         {
             var window = screen.Xdotool("search", "--sync", "--name", "Quorvel").Output[0];
@@ -61,7 +62,9 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             var log = player.SoFar.Errors;
             Assert.Contains("[Warning] FSMState change AppStartup --> AppUpdate", log);
             Assert.Contains("[Warning] FSMState change AppUpdate --> AppRun", log);
-            Assert.DoesNotContain(log, line => line.StartsWith("[Error]") || line.StartsWith("[Exception]"));
+            // "error:" is how the native libraries beneath complain.
+            Assert.DoesNotContain(log, line => line.StartsWith("[Error]") || line.StartsWith("[Exception]")
+                || line.StartsWith("error:"));
         }
         catch
         {
