@@ -67,7 +67,7 @@ public sealed class GameConnectionTests
         using var scenario = new Scenario { ExpectsErrors = true };
         using var player = scenario.Start($$"""
             local Tcp, seen = Lantrex.TCP.TcpClient, {}
-            local client, updated, lostIn = Tcp.getInstance()
+            local client, updated, lostIn, faulted = Tcp.getInstance()
             function LuaAPI.GameUpdate() updated = Clock.FrameCount end
             function LuaAPI.Tcp.OnStart()
                 client:connectWithIP("127.0.0.1", {{peer.Port}})
@@ -77,14 +77,21 @@ public sealed class GameConnectionTests
                 equal(updated, Clock.FrameCount)
                 table.insert(seen, command .. " " .. code .. " " .. body)
                 if command == 1 then error("a script's fault") end
-                if command == 60002 then equal(Clock.FrameCount, lostIn + 1) print("told in time") end
+                if command == 60002 and not faulted then
+                    faulted = Clock.FrameCount
+                    equal(faulted, lostIn + 1)
+                    error("a script's fault on the lost connection")
+                elseif command == 60002 then
+                    equal(Clock.FrameCount, faulted + 1)
+                    print("told in time, and again after a fault")
+                end
             end
             client.SendTcpHanler = function(packet) table.insert(seen, "sent " .. packet.PacketLength) end
             client.TcpErrorHandler = function() lostIn = Clock.FrameCount end
 
-            waitFor(function() return #seen == 4 end)
+            waitFor(function() return #seen == 5 end)
             frames(3)
-            equal(table.concat(seen, "|"), "sent 14|1 0 |65535 -1 \0\255|60002 0 Disconnect")
+            equal(table.concat(seen, "|"), "sent 14|1 0 |65535 -1 \0\255|60002 0 Disconnect|60002 0 Disconnect")
             equal(AppShell.AppConst.SocketAddress .. AppShell.AppConst.SocketPort, "0")
             """);
         using (var stream = peer.Accept())
@@ -92,6 +99,6 @@ public sealed class GameConnectionTests
             stream.ReadExactly(new byte[14]);
             stream.Write([.. TestPeer.Frame(1, 0, []), .. TestPeer.Frame(0xFFFF, 0, [0, 255], error: 0xFFFF)]);
         }
-        Assert.Contains("told in time", scenario.Finish(player).Output);
+        Assert.Contains("told in time, and again after a fault", scenario.Finish(player).Output);
     }
 }
