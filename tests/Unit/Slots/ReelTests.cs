@@ -79,6 +79,22 @@ public sealed class ReelTests : WorldTest
         Assert.Equal(0 + 2 * 2, reel.slotsCells[0].GetLogicPos());
     }
 
+    [Fact]
+    public void A_spin_speeds_up_along_its_curve_from_its_very_first_step()
+    {
+        var reel = Machine(rows: 3).slotReels[0];
+        Step(1, seconds: 0.02);
+
+        // The step's time counts before the speed is read, so even the first step moves.
+        reel.Spin();
+        Assert.Equal(0.02f * 3000 * 0.02f / 1.5f, -reel.Transform.LocalPosition.Y, tolerance: 1e-4);
+
+        Step(60, seconds: 0.02);
+        Assert.Equal(3000 * 1.22f / 1.5f, reel.speed, tolerance: 0.5);
+        Step(20, seconds: 0.02);
+        Assert.Equal(3000, reel.speed);
+    }
+
     [Theory]
     [InlineData("bottom middle top", 1)]
     [InlineData("middle top a", 0)]

@@ -35,6 +35,49 @@ public sealed class VoiceTests : WorldTest
     }
 
     [Fact]
+    public void A_chunk_passes_the_threshold_only_if_its_highest_sample_reaches_it()
+    {
+        // Three chunks, silent but for a few samples; a deep dip is no loud chunk.
+        var heard = new float[3 * 320];
+        (heard[5], heard[6], heard[320 + 9], heard[640 + 3]) = (0.19f, -0.9f, 0.2f, -0.5f);
+        World.Microphone = new WavMicrophone(SoundClip.FromSamples(heard, channels: 1, frequency: 16000));
+        var input = (MicrophoneInputDevice)manager.AudioInputDevice!;
+        input.AmplitudeThreshold = 0.2f;
+        var passed = new List<float>();
+        input.OnAudioBufferReady += (chunk, _) => passed.Add(chunk.Span.ToArray().Max());
+
+        manager.TryStartRecording();
+        Step(4, seconds: 0.25);
+        manager.CancelRecording();
+
+        Assert.Equal([0.2f], passed);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_quiet_or_muted_controller_still_gives_a_clip_of_the_length_asked(bool debugAudio, bool mute, bool heard)
+    {
+        using var codec = new SpeexCodec(variableRate: false, quality: 4);
+        var tone = new BigArray<float>(0, 0);
+        tone.Resize(3 * 320);
+        Tone.GetData(tone.Span);
+        codec.OnAudioAvailable(tone);
+        var blob = Enumerable.Range(0, 3).SelectMany(index =>
+        {
+            var data = codec.GetNextEncodedFrame(16000)!.Value.RawData;
+            return (byte[])[(byte)(10 + data.Length), .. BitConverter.GetBytes((ulong)index), 16, .. data];
+        });
+        (manager.DebugAudio, manager.Mute) = (debugAudio, mute);
+
+        var clip = manager.Decode(2, [.. blob])!;
+
+        Assert.Equal(2 * 16000, clip.Samples);
+        Assert.Equal(heard, clip.ReadSamples().Any(sample => sample != 0));
+    }
+
+    [Fact]
     public void Loud_samples_are_clamped_instead_of_wrapping_round()
     {
         Assert.Equal(Encode(1), Encode(1.5f));
