@@ -143,6 +143,9 @@ public partial class SlotsReel : Component
         {
             inDamping = true;
             startDampingCallBack?.Invoke(SceneObject);
+
+            // Settling begins in this same step, or the reel would be shown for a frame well beyond its overshoot.
+            return Settle(seconds);
         }
         return false;
     }

@@ -68,13 +68,17 @@ public sealed class ReelTests : WorldTest
         reel.Spin();
         reel.StopSpin(["b", "c", "d"]);
 
-        while (!reel.inDamping)
+        while (true)
         {
             var (watched, before) = (reel.slotsCells[2].Transform, reel.slotsCells[2].Transform.Position.Y);
             Step(seconds: 0.1);
+            if (reel.inDamping)
+                break;
             Assert.Equal(before - 0.02f * reel.GetSpeed(), watched.Position.Y, tolerance: 0.01);
         }
 
+        // Settling takes over in the very step that reaches the overshoot, which is thus never exceeded.
+        Assert.InRange(reel.Transform.LocalPosition.Y, -reel.controller.dampingHeight, 0);
         Assert.Equal("aaaaabcda", entered);
         Assert.Equal(0 + 2 * 2, reel.slotsCells[0].GetLogicPos());
     }
