@@ -17,6 +17,20 @@ if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
     Console.Error.WriteLine($"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)}");
     return 2;
 }
+if (args is [var only])
+{
+    groups[only]();
+    return 0;
+}
+
+// The shell's statics last as long as the process, and a group would meet those of the one before it; so each group
+// of a longer run gets a process of its own.
+var status = 0;
 foreach (var name in args.Length > 0 ? args : [.. groups.Keys])
-    groups[name]();
-return 0;
+{
+    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [typeof(Calls).Assembly.Location, name]);
+    group.WaitForExit();
+    if (status == 0)
+        status = group.ExitCode;
+}
+return status;
