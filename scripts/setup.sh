@@ -30,15 +30,15 @@ install_packages() {
     compgen -G '/usr/lib/*/libicuuc.so.*' >/dev/null || missing+=(libicu-dev)
     ((${#missing[@]})) || return 0
 
-    local apt=(env DEBIAN_FRONTEND=noninteractive apt-get -qq -o DPkg::Lock::Timeout=300)
+    local apt=(env DEBIAN_FRONTEND=noninteractive apt-get -qq -o DPkg::Lock::Timeout=300) sudo=
     if ((EUID != 0)); then
         sudo -n true 2>/dev/null || fail "packages are missing. Run: sudo apt-get install ${missing[*]}"
-        apt=(sudo -n "${apt[@]}")
+        apt=(sudo -n "${apt[@]}") sudo="sudo "
     fi
     say "installing ${missing[*]}"
     "${apt[@]}" update >&2 || true
     "${apt[@]}" install -y --no-install-recommends "${missing[@]}" >/dev/null \
-        || fail "the packages did not install. Run: sudo apt-get install ${missing[*]}"
+        || fail "the packages did not install. Run: ${sudo}apt-get install ${missing[*]}"
 }
 
 # The projects form a chain, so further build processes and a profiling JIT cost more than they save.
