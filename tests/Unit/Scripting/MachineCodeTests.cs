@@ -4,12 +4,19 @@ using Quorvel.Scripting;
 
 namespace Quorvel.Unit.Scripting;
 
+// Alone, because another test that closes a Lua state meanwhile gives back room that this one has taken away.
+[CollectionDefinition(nameof(MachineCodeTests), DisableParallelization = true)]
+public sealed class MachineCodeCollection;
+
+[Collection(nameof(MachineCodeTests))]
 public sealed partial class MachineCodeTests : WorldTest
 {
     [Fact]
     public void With_no_room_for_machine_code_near_LuaJIT_the_state_goes_on_interpreting()
     {
         new LuaState(_ => null).Dispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         using (FillAround("libluajit"))
         {
             using var lua = new LuaState(_ => null);
