@@ -48,6 +48,7 @@ function DevicePage:bindScreenshot()
         if not event.res then return end
         local shot = DeviceToolkit.LoadImageFromFile(event.path)
         self:get(card .. "/Frame/Shot", Picture).Texture = shot
+        self:show(card .. "/Frame/Shot", true)
         Tool.report(self, card, Texts.get("Device.Saved", shot.Width, shot.Height))
     end)
     self:onNative("ImageSaveError", function(event)
