@@ -48,6 +48,68 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
         equal(Resources.getInstance():LoadTexture2D("UI/Skin.sheet"):sub(1, 2), "\255\216")
         """, mode, "Language=pt");
 
+    [Theory]
+    [InlineData("DebugMode=false")]
+    [InlineData("DebugMode=true")]
+    public void A_loaded_template_passes_its_events_on_and_plays_its_clips(string mode) => RunWithErrors("""
+        local calls = {}
+        function LuaAPI.UI.OnEvent(id, ...) calls[id] = { ... } end
+        local function heard(id)
+            local call = assert(calls[id], "the binding was not called")
+            calls[id] = nil
+            return unpack(call)
+        end
+
+        if AppShell.AppConst.DebugMode then
+            -- The start's own error, that no server has the slot manifest, would cover the screen.
+            local window = waitFor(function() return Scene.Find("LogErrorWin (copy)") end)
+            frames(1)
+            SimulatedInput.Click(UiCamera.PixelOf(window.Transform:Find("Box/Clear").SceneObject))
+            frames(1)
+        end
+        local shop = UITools.SetParent(IMO.UIRoot, Resources.LoadAndInstanceInBundle("Shop/Shop.prefab"))
+        equal(textOf(shop, "Title"), "Loja\nde fichas")
+        local buy = UITools.GetGameObject("Buy", shop)
+        local function bind(name) return UITools.AddEvtArg(shop, "Buy", "buy", name) end
+        local click, toggle, drag = bind("onClick"), bind("toggleOnChange"), bind("onDrag")
+
+        local at = UiCamera.PixelOf(buy)
+        SimulatedInput.Click(at) frames(1)
+        equal(heard(click), buy)
+        equal(heard(toggle), buy)
+        assert(buy:GetComponent(Toggle).Value)
+
+        SimulatedInput.PressPointer(at) frames(1)
+        SimulatedInput.MovePointer({ x = at.x + 30, y = at.y }) frames(1)
+        local from, x, y = heard(drag)
+        equal(from, buy)
+        assert(x > 0 and y == 0, "dragged by " .. x .. ", " .. y)
+        SimulatedInput.ReleasePointer({ x = at.x + 30, y = at.y }) frames(1)
+
+        TweenUtil.ScaleTo(buy, 2, 2, 0.2)
+        local finished = bind("onFinished")
+        frames(7)
+        equal(heard(finished), buy)
+
+        -- A clip moves the parts it names, and one that ignores the time scale goes on in a pause.
+        local title = UITools.GetGameObject("Title", shop).Transform
+        Resources.PlayAnimation(shop, "pulse", "Shop/Pulse.anim", false)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1.5, 0.01)
+        near(title.LocalPosition.y, 10)
+        Clock.TimeScale = 0
+        Resources.PlayAnimation(shop, "pulse", "Nothing", false)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1)
+        Resources.PlayAnimation(shop, "pulse", "Nothing", true)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1.5, 0.01)
+        frames(30)
+        assert(not shop:GetComponent(KeyframePlayer).IsPlaying)
+        Clock.TimeScale = 1
+        equal(Resources.LoadAnimation("Shop/Shop.prefab"), nil)
+        """, mode, "Language=pt");
+
     [Fact]
     public void A_bundle_is_read_once_and_again_only_for_an_asset_dropped_from_the_cache()
     {
@@ -184,12 +246,20 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
             Add("bundles/shop/Shop/Tag.txt", "of several sub-assets, the first with a widget is chosen");
             Add("bundles/shop/Shop/Tag~Bare.prefab", "{}");
             Add("bundles/shop/Shop/Tag~View.prefab", """{ "base": "Note" }""");
+            Add("bundles/shop/Shop/Pulse.anim", """
+                { "curves": [
+                    { "property": "localScale.x", "keys": [[0, 1], [1, 2]] },
+                    { "path": "Title", "property": "localPosition.y", "keys": [[0, 0], [0.5, 10]] }] }
+                """);
             Add("bundles/shop/Shop/Pay.notes", """{ "notes": [[880, 0.5]] }""");
             Add("bundles/shop/Shop/Shop.prefab", """
                 { "active": false, "components": [{ "type": "Picture", "Texture": "Art/Chip" }], "children": [
                     { "name": "Title", "components": [{ "type": "Label", "Text": "Shop" }] },
                     { "name": "Hidden", "active": false, "components": [{ "type": "Label" }] },
-                    { "name": "Price", "components": [{ "type": "Label", "Text": "10" }] }] }
+                    { "name": "Price", "components": [{ "type": "Label", "Text": "10" }] },
+                    { "name": "Buy", "position": [0, -100],
+                        "components": [{ "type": "Widget", "Width": 120, "Height": 60 }, { "type": "HitBox" },
+                            { "type": "Toggle" }] }] }
                 """);
             Add("languages/PrefabLabelIn_PT.txt", """
                 -------- Prefab:Shop/Shop.prefab
