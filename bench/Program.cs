@@ -10,6 +10,7 @@ var groups = new Dictionary<string, Action>
     ["packets"] = Packets.Run,
     ["download"] = Downloads.Run,
     ["list"] = Lists.Run,
+    ["resources"] = Resources.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
