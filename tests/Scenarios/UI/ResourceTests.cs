@@ -142,19 +142,40 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
     }
 
     [Fact]
-    public void An_unreadable_table_is_read_again_and_a_cycle_in_the_manifest_ends() => RunWithErrors("""
-        hide("AssetBundle")
-        fails("AssetBundle", Resources.LoadAsync, "Shop/Shop.prefab", "")
-        assert(os.rename(bundlePath("cyclic"), bundlePath("AssetBundle")))
-        assert(Resources.LoadAsync("Shop/Shop.prefab", ""))
+    public void A_table_or_bundle_that_cannot_be_read_is_tried_again_and_a_manifest_cycle_ends()
+    {
+        var outcome = RunWithErrors("""
+            hide("AssetBundle")
+            fails("AssetBundle", Resources.LoadAsync, "Shop/Shop.prefab", "")
+            assert(os.rename(bundlePath("cyclic"), bundlePath("AssetBundle")))
+            assert(Resources.LoadAsync("Shop/Shop.prefab", ""))
 
-        equal(Resources.LoadAsync("Nothing", ""), nil)
-        equal(Resources.LoadAndInstance("Nothing"), nil)
-        fails("Nothing", Resources.LoadAndInstanceInBundle, "Nothing", "Name")
-        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Rules"), "aces high")
-        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Nothing"), "")
-        equal(Resources.LoadTextAssetBundle(bundlePath("nothing"), "Rules"), "")
-        """);
+            equal(Resources.LoadAsync("Nothing", ""), nil)
+            equal(Resources.LoadAndInstance("Nothing"), nil)
+            fails("Nothing", Resources.LoadAndInstanceInBundle, "Nothing", "Name")
+            equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Rules"), "aces high")
+            equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Nothing"), "")
+            equal(Resources.LoadTextAssetBundle(bundlePath("nothing"), "Rules"), "")
+
+            -- A damaged bundle is an asset not found, and is tried again once it is whole.
+            local file = assert(io.open(bundlePath("rules"), "rb"))
+            local whole = file:read("*a")
+            file:close()
+            local function write(bytes)
+                local out = assert(io.open(bundlePath("rules"), "wb"))
+                out:write(bytes)
+                out:close()
+            end
+            write(whole:sub(1, #whole - 3))
+            equal(Resources.LoadAsync("Rules.txt", ""), nil)
+            write(whole:sub(1, 20) .. string.char(255 - whole:byte(21)) .. whole:sub(22))
+            equal(Resources.LoadAsync("Rules.txt", ""), nil)
+            write(whole)
+            equal(Resources.LoadAsync("Rules.txt", "").Text, "aces high")
+            """);
+        Assert.Contains(outcome.Errors, line => line.Contains("the bundle is cut short"));
+        Assert.Contains(outcome.Errors, line => line.Contains("its checksum is wrong"));
+    }
 
     [Fact]
     public void Panels_are_reused_and_the_last_screen_waits_for_the_next() => Run("""
