@@ -15,7 +15,7 @@ internal static class Resources
 
     public static void Run()
     {
-        using var shell = new RunningShell("LuaAPI = {} function Main() end");
+        using var shell = new RunningShell("LuaAPI = { UI = { OnNotify = function() end } } function Main() end");
         var files = new[] { "lobby", "common" }.Select(ResourceManager.BundlePath).ToList();
         ResourceManager.LoadAsync(Row)!.DestroyNow();
 
@@ -26,6 +26,8 @@ internal static class Resources
         Measure.Report("resources_bare_copy_us", bare.TotalMicroseconds / Copies);
         Measure.Report("resources_cached_template_garbage_bytes",
             Measure.Garbage(() => Repeat(() => ResourceManager.LoadAndInstanceInBundle(Row)!)) / (double)Copies);
+        Measure.Report("resources_bare_copy_garbage_bytes",
+            Measure.Garbage(() => Repeat(() => Template.Copy(template))) / (double)Copies);
 
         var first = Measure.Best(Runs, () =>
         {
