@@ -44,6 +44,12 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
         equal(nested.Transform.Parent, first.Transform)
         equal(textOf(nested, "Text"), "Aviso")
         equal(#heard, 0)
+
+        -- A built-in sound is announced too, and so is a miss where everything is built in.
+        near(Resources.getInstance():LoadAudio("Tick.wav", false).Length, 0.1)
+        equal(Resources.LoadAsync("Nothing", ""), nil)
+        equal(#heard, AppShell.AppConst.DebugMode and 2 or 1)
+        equal(heard[#heard][1], AppShell.AppConst.DebugMode and "Nothing" or "Tick.wav")
         equal(Resources.LoadTextAsset("Greeting"), AppShell.AppConst.DebugMode and "variant" or "common")
         equal(Resources.getInstance():LoadTexture2D("UI/Skin.sheet"):sub(1, 2), "\255\216")
         """, mode, "Language=pt");
@@ -257,6 +263,7 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
                 { "children": [{ "name": "Text", "components": [{ "type": "Label", "Text": "Notice" }] }] }
                 """);
             Add("builtin/Greeting.txt", "common");
+            Add("builtin/Tick.notes", """{ "notes": [[440, 0.1]] }""");
             Add("builtin/Greeting@@quorvel.txt", "variant");
             Add("bundles/rules/bundle.json", """{ "base": true }""");
             Add("bundles/rules/Rules.txt", "aces high");
