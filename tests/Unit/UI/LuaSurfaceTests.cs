@@ -43,6 +43,7 @@ public sealed class LuaSurfaceTests : WorldTest
         SetRootDark SetRootNormal AddWidgetDepth GetGameObjectPath SetPosition2 SetPosition
         SetPositionByObject SetLocalPosition2 SetLocalPosition SetLocalPositionByObject SetScale2
         SetScale SetScaleByObject SetRotation3 SetRotation NumLabelChange WidgetSetFlip New
+        PlaySkeletonAnim SkeletonAnimTime AddSkeletonAnim GetSkeletonAnimName SetParticleStartColor
         """)]
     [InlineData("SceneUtils", """
         LoadScene New
