@@ -11,6 +11,7 @@ var groups = new Dictionary<string, Action>
     ["download"] = Downloads.Run,
     ["list"] = Lists.Run,
     ["native"] = NativeEvents.Run,
+    ["resources"] = Resources.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

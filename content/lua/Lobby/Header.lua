@@ -31,6 +31,7 @@ end
 
 function Header.fill(lobby)
     bindName(lobby)
+    Lantrex.ResourceManager.PlayAnimation(lobby:find("Header/Emblem"), "deal", "UI/Lobby/Emblem.anim", false)
     local shown
     lobby:watch(function() return Server.balance end, function(balance)
         lobby:setText("Header/Balance/Amount", balance and Texts.number(balance) or "–")

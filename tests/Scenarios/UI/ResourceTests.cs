@@ -44,8 +44,76 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
         equal(nested.Transform.Parent, first.Transform)
         equal(textOf(nested, "Text"), "Aviso")
         equal(#heard, 0)
+
+        -- A built-in sound is announced too, and so is a miss where everything is built in.
+        near(Resources.getInstance():LoadAudio("Tick.wav", false).Length, 0.1)
+        equal(Resources.LoadAsync("Nothing", ""), nil)
+        equal(#heard, AppShell.AppConst.DebugMode and 2 or 1)
+        equal(heard[#heard][1], AppShell.AppConst.DebugMode and "Nothing" or "Tick.wav")
         equal(Resources.LoadTextAsset("Greeting"), AppShell.AppConst.DebugMode and "variant" or "common")
         equal(Resources.getInstance():LoadTexture2D("UI/Skin.sheet"):sub(1, 2), "\255\216")
+        """, mode, "Language=pt");
+
+    [Theory]
+    [InlineData("DebugMode=false")]
+    [InlineData("DebugMode=true")]
+    public void A_loaded_template_passes_its_events_on_and_plays_its_clips(string mode) => RunWithErrors("""
+        local calls = {}
+        function LuaAPI.UI.OnEvent(id, ...) calls[id] = { ... } end
+        local function heard(id)
+            local call = assert(calls[id], "the binding was not called")
+            calls[id] = nil
+            return unpack(call)
+        end
+
+        if AppShell.AppConst.DebugMode then
+            -- The start's own error, that no server has the slot manifest, would cover the screen.
+            local window = waitFor(function() return Scene.Find("LogErrorWin (copy)") end)
+            frames(1)
+            SimulatedInput.Click(UiCamera.PixelOf(window.Transform:Find("Box/Clear").SceneObject))
+            frames(1)
+        end
+        local shop = UITools.SetParent(IMO.UIRoot, Resources.LoadAndInstanceInBundle("Shop/Shop.prefab"))
+        equal(textOf(shop, "Title"), "Loja\nde fichas")
+        local buy = UITools.GetGameObject("Buy", shop)
+        local function bind(name) return UITools.AddEvtArg(shop, "Buy", "buy", name) end
+        local click, toggle, drag = bind("onClick"), bind("toggleOnChange"), bind("onDrag")
+
+        local at = UiCamera.PixelOf(buy)
+        SimulatedInput.Click(at) frames(1)
+        equal(heard(click), buy)
+        equal(heard(toggle), buy)
+        assert(buy:GetComponent(Toggle).Value)
+
+        SimulatedInput.PressPointer(at) frames(1)
+        SimulatedInput.MovePointer({ x = at.x + 30, y = at.y }) frames(1)
+        local from, x, y = heard(drag)
+        equal(from, buy)
+        assert(x > 0 and y == 0, "dragged by " .. x .. ", " .. y)
+        SimulatedInput.ReleasePointer({ x = at.x + 30, y = at.y }) frames(1)
+
+        TweenUtil.ScaleTo(buy, 2, 2, 0.2)
+        local finished = bind("onFinished")
+        frames(7)
+        equal(heard(finished), buy)
+
+        -- A clip moves the parts it names, and one that ignores the time scale goes on in a pause.
+        local title = UITools.GetGameObject("Title", shop).Transform
+        Resources.PlayAnimation(shop, "pulse", "Shop/Pulse.anim", false)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1.5, 0.01)
+        near(title.LocalPosition.y, 10)
+        Clock.TimeScale = 0
+        Resources.PlayAnimation(shop, "pulse", "Nothing", false)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1)
+        Resources.PlayAnimation(shop, "pulse", "Nothing", true)
+        frames(15)
+        near(shop.Transform.LocalScale.x, 1.5, 0.01)
+        frames(30)
+        assert(not shop:GetComponent(KeyframePlayer).IsPlaying)
+        Clock.TimeScale = 1
+        equal(Resources.LoadAnimation("Shop/Shop.prefab"), nil)
         """, mode, "Language=pt");
 
     [Fact]
@@ -80,19 +148,40 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
     }
 
     [Fact]
-    public void An_unreadable_table_is_read_again_and_a_cycle_in_the_manifest_ends() => RunWithErrors("""
-        hide("AssetBundle")
-        fails("AssetBundle", Resources.LoadAsync, "Shop/Shop.prefab", "")
-        assert(os.rename(bundlePath("cyclic"), bundlePath("AssetBundle")))
-        assert(Resources.LoadAsync("Shop/Shop.prefab", ""))
+    public void A_table_or_bundle_that_cannot_be_read_is_tried_again_and_a_manifest_cycle_ends()
+    {
+        var outcome = RunWithErrors("""
+            hide("AssetBundle")
+            fails("AssetBundle", Resources.LoadAsync, "Shop/Shop.prefab", "")
+            assert(os.rename(bundlePath("cyclic"), bundlePath("AssetBundle")))
+            assert(Resources.LoadAsync("Shop/Shop.prefab", ""))
 
-        equal(Resources.LoadAsync("Nothing", ""), nil)
-        equal(Resources.LoadAndInstance("Nothing"), nil)
-        fails("Nothing", Resources.LoadAndInstanceInBundle, "Nothing", "Name")
-        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Rules"), "aces high")
-        equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Nothing"), "")
-        equal(Resources.LoadTextAssetBundle(bundlePath("nothing"), "Rules"), "")
-        """);
+            equal(Resources.LoadAsync("Nothing", ""), nil)
+            equal(Resources.LoadAndInstance("Nothing"), nil)
+            fails("Nothing", Resources.LoadAndInstanceInBundle, "Nothing", "Name")
+            equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Rules"), "aces high")
+            equal(Resources.LoadTextAssetBundle(bundlePath("rules"), "Nothing"), "")
+            equal(Resources.LoadTextAssetBundle(bundlePath("nothing"), "Rules"), "")
+
+            -- A damaged bundle is an asset not found, and is tried again once it is whole.
+            local file = assert(io.open(bundlePath("rules"), "rb"))
+            local whole = file:read("*a")
+            file:close()
+            local function write(bytes)
+                local out = assert(io.open(bundlePath("rules"), "wb"))
+                out:write(bytes)
+                out:close()
+            end
+            write(whole:sub(1, #whole - 3))
+            equal(Resources.LoadAsync("Rules.txt", ""), nil)
+            write(whole:sub(1, 20) .. string.char(255 - whole:byte(21)) .. whole:sub(22))
+            equal(Resources.LoadAsync("Rules.txt", ""), nil)
+            write(whole)
+            equal(Resources.LoadAsync("Rules.txt", "").Text, "aces high")
+            """);
+        Assert.Contains(outcome.Errors, line => line.Contains("the bundle is cut short"));
+        Assert.Contains(outcome.Errors, line => line.Contains("its checksum is wrong"));
+    }
 
     [Fact]
     public void Panels_are_reused_and_the_last_screen_waits_for_the_next() => Run("""
@@ -174,6 +263,7 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
                 { "children": [{ "name": "Text", "components": [{ "type": "Label", "Text": "Notice" }] }] }
                 """);
             Add("builtin/Greeting.txt", "common");
+            Add("builtin/Tick.notes", """{ "notes": [[440, 0.1]] }""");
             Add("builtin/Greeting@@quorvel.txt", "variant");
             Add("bundles/rules/bundle.json", """{ "base": true }""");
             Add("bundles/rules/Rules.txt", "aces high");
@@ -184,12 +274,20 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
             Add("bundles/shop/Shop/Tag.txt", "of several sub-assets, the first with a widget is chosen");
             Add("bundles/shop/Shop/Tag~Bare.prefab", "{}");
             Add("bundles/shop/Shop/Tag~View.prefab", """{ "base": "Note" }""");
+            Add("bundles/shop/Shop/Pulse.anim", """
+                { "curves": [
+                    { "property": "localScale.x", "keys": [[0, 1], [1, 2]] },
+                    { "path": "Title", "property": "localPosition.y", "keys": [[0, 0], [0.5, 10]] }] }
+                """);
             Add("bundles/shop/Shop/Pay.notes", """{ "notes": [[880, 0.5]] }""");
             Add("bundles/shop/Shop/Shop.prefab", """
                 { "active": false, "components": [{ "type": "Picture", "Texture": "Art/Chip" }], "children": [
                     { "name": "Title", "components": [{ "type": "Label", "Text": "Shop" }] },
                     { "name": "Hidden", "active": false, "components": [{ "type": "Label" }] },
-                    { "name": "Price", "components": [{ "type": "Label", "Text": "10" }] }] }
+                    { "name": "Price", "components": [{ "type": "Label", "Text": "10" }] },
+                    { "name": "Buy", "position": [0, -100],
+                        "components": [{ "type": "Widget", "Width": 120, "Height": 60 }, { "type": "HitBox" },
+                            { "type": "Toggle" }] }] }
                 """);
             Add("languages/PrefabLabelIn_PT.txt", """
                 -------- Prefab:Shop/Shop.prefab

@@ -117,6 +117,19 @@ public sealed class BundleTests : WorldTest
     }
 
     [Fact]
+    public void A_cut_template_is_an_error_that_names_it()
+    {
+        var rules = ("Shared/Rules.txt", "");
+        Assert.NotNull(Open(("Card.prefab", Card), rules).Load("Card"));
+        for (var at = 0; at < Card.Length; at++)
+        {
+            World.Bundles.Clear();
+            var error = Assert.Throws<AssetException>(() => Open(("Card.prefab", Card[..at]), rules).Load("Card"));
+            Assert.StartsWith("Card.prefab:", error.Message);
+        }
+    }
+
+    [Fact]
     public void A_node_takes_its_base_and_overrides_only_what_it_names()
     {
         var bundle = Open(("Card.prefab", Card), ("Shared/Rules.txt", ""), ("Hand.prefab", """

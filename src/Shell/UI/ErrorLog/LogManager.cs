@@ -40,7 +40,7 @@ public sealed class LogManager : Component
 
     protected override void OnDestroy() => World.Current.Log.Written -= LogHandler;
 
-    private void LogHandler(string condition, string stackTrace, LogKind type)
+    public void LogHandler(string condition, string stackTrace, LogKind type)
     {
         if (type is not (LogKind.Error or LogKind.Exception) || World.Current.IsQuitting
             || Array.Exists(Expected, condition.Contains))
@@ -51,7 +51,8 @@ public sealed class LogManager : Component
         ShowLog();
     }
 
-    private void ShowNextLog()
+    /// <summary>Opens the window for the oldest error that waits, if any, whether or not one is open.</summary>
+    public void ShowNextLog()
     {
         if (!queueInfos.TryDequeue(out var entry))
             return;

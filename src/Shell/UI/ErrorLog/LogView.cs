@@ -26,7 +26,13 @@ public sealed class LogView : Component
 
     public void OnClickClipboard() => Device.Clipboard = errorTex.Text;
 
-    internal void Show(LogManager owner, string text) => (manager, errorTex.Text) = (owner, text);
+    public void SetText(string text) => errorTex.Text = text;
+
+    internal void Show(LogManager owner, string text)
+    {
+        manager = owner;
+        SetText(text);
+    }
 
     protected override void OnCreate()
     {
