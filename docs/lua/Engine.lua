@@ -28,10 +28,6 @@ BuiltIn = {}
 ---@return Entity?
 function BuiltIn.Load(path) end
 
----@param source userdata
----@param work fun()
-function BuiltIn.Using(source, work) end
-
 ---@class Camera: Component
 ---@field All List<Camera>
 ---@field Depth number
@@ -85,6 +81,12 @@ CameraClear = {
     Color = 0,
     Depth = 1,
     Nothing = 2,
+}
+
+---@enum ClipWrap
+ClipWrap = {
+    Once = 0,
+    Loop = 1,
 }
 
 ---@class Clock
@@ -354,6 +356,74 @@ KeyCode = {
     LeftAlt = 308,
 }
 
+---@class KeyframeClip: Asset
+---@field Extension string
+---@field Curves List<userdata>
+---@field Length number
+---@field Wrap ClipWrap
+KeyframeClip = {}
+
+---@param path string
+---@param bytes string
+---@param references userdata
+---@return KeyframeClip
+function KeyframeClip.Parse(path, bytes, references) end
+
+---@param root Transform
+---@param time number
+function KeyframeClip:SampleInto(root, time) end
+
+---@return KeyframeClip
+function KeyframeClip.New() end
+
+---@class KeyframePlayer: Component
+---@field clip KeyframeClip?
+---@field clips List<KeyframeClip>
+---@field playAutomatically boolean
+---@field States List<KeyframeState>
+---@field IsPlaying boolean
+KeyframePlayer = {}
+
+---@return integer
+function KeyframePlayer:GetClipCount() end
+
+---@param name string
+---@return KeyframeClip?
+function KeyframePlayer:GetClip(name) end
+
+---@param added KeyframeClip
+---@param name string
+function KeyframePlayer:AddClip(added, name) end
+
+---@return boolean
+function KeyframePlayer:Play() end
+
+---@param name string
+---@return boolean
+function KeyframePlayer:Play(name) end
+
+function KeyframePlayer:Stop() end
+
+function KeyframePlayer:Sample() end
+
+---@return KeyframePlayer
+function KeyframePlayer.New() end
+
+---@class KeyframeState
+---@field Name string
+---@field Clip KeyframeClip
+---@field Enabled boolean
+---@field Time number
+---@field Speed number
+---@field Length number
+---@field NormalizedTime number
+KeyframeState = {}
+
+---@param name string
+---@param clip KeyframeClip
+---@return KeyframeState
+function KeyframeState.New(name, clip) end
+
 ---@class Layers
 ---@field Count integer
 ---@field Default integer
@@ -480,12 +550,52 @@ function Material:DisableKeyword(keyword) end
 ---@param enabled boolean
 function Material:SetKeyword(keyword, enabled) end
 
+---@class MeshView: Renderer
+---@field mesh userdata?
+MeshView = {}
+
+---@param path string
+---@param bytes string
+---@param references userdata
+---@return userdata
+function MeshView.ParseMesh(path, bytes, references) end
+
+---@return MeshView
+function MeshView.New() end
+
 ---@enum NetworkKind
 NetworkKind = {
     None = 0,
     Carrier = 1,
     Lan = 2,
 }
+
+---@class Particles: Renderer
+---@field maxParticles integer
+---@field emissionRate number
+---@field lifetime number
+---@field startSpeed number
+---@field startSize number
+---@field spread number
+---@field gravity Vector2
+---@field startColor Color
+---@field playOnAwake boolean
+---@field seed integer
+---@field IsPlaying boolean
+---@field ParticleCount integer
+Particles = {}
+
+function Particles:Play() end
+
+function Particles:Stop() end
+
+function Particles:Clear() end
+
+---@param count integer
+function Particles:Emit(count) end
+
+---@return Particles
+function Particles.New() end
 
 ---@class RenderTarget: Texture
 ---@field HasDepth boolean

@@ -91,6 +91,17 @@ function Lantrex.ResourceManager.LoadAndInstanceInBundle(path, name, parent) end
 ---@return Texture?
 function Lantrex.ResourceManager.LoadTexture(path) end
 
+---@param path string
+---@return KeyframeClip?
+function Lantrex.ResourceManager.LoadAnimation(path) end
+
+--- Plays the clip under `animationKey`, loaded from the path the first time.
+---@param go SceneObject
+---@param animationKey string
+---@param animationPath string
+---@param ignoreTimeScale boolean
+function Lantrex.ResourceManager.PlayAnimation(go, animationKey, animationPath, ignoreTimeScale) end
+
 --- Frees, once this frame is over, every asset that nothing refers to.
 function Lantrex.ResourceManager.GCPrefab() end
 
@@ -280,6 +291,16 @@ SelvarBlurEffect1 = {}
 ---@param dest RenderTarget?
 ---@param iteration integer
 function SelvarBlurEffect1:FourTapCone(source, dest, iteration) end
+
+--- Has the skeleton of its object fade at the soft edges of the panels around it, as the widgets there do. Up to three clipping panels are given to its materials; the shaders use the nearest two.
+---@class SkeletonRendererPanelClip: Component
+---@field IsClip boolean
+SkeletonRendererPanelClip = {}
+
+--- Gives the skeleton of its object a place among the panel's widgets: the skeleton is drawn at the render queue of this widget's draw call.
+---@class SkeletonWidget: Widget
+---@field IsTempMat boolean Draws with copies of the atlas materials, so that queue changes stay with this skeleton.
+SkeletonWidget = {}
 
 --- Flies its object to a target in an arc, ever faster, as chips fly to a seat. Distances are in world units. The object turns its z axis along the way, so a flat picture should follow it (`TestFollow`) instead.
 ---@class TargetTrace: Component
@@ -709,6 +730,37 @@ function UITools.GetChildObject(name, widget) end
 ---@param includeUIRoot? boolean
 ---@return string
 function UITools.GetGameObjectPath(obj, includeUIRoot) end
+
+---@param obj SceneObject
+---@param trackIndex integer
+---@param animationName string
+---@param loop boolean
+---@return TrackItem?
+function UITools.PlaySkeletonAnim(obj, trackIndex, animationName, loop) end
+
+--- Queues a clip after the track's last one, `delay` seconds after its end.
+---@param obj SceneObject
+---@param trackIndex integer
+---@param animName string
+---@param loop boolean
+---@param delay number
+---@return TrackItem?
+function UITools.AddSkeletonAnim(obj, trackIndex, animName, loop, delay) end
+
+---@param entry TrackItem
+---@return number
+function UITools.SkeletonAnimTime(entry) end
+
+---@param obj SceneObject
+---@return string
+function UITools.GetSkeletonAnimName(obj) end
+
+---@param ps Particles?
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function UITools.SetParticleStartColor(ps, r, g, b, a) end
 
 ---@param root any
 function UITools.SetRootGrey(root) end

@@ -94,6 +94,13 @@ function VersionManager:LoadAndInstance(path) end
 ---@return SceneObject?
 function VersionManager:LoadAndInstance(path, parent) end
 
+--- Plays the clip under `key`, loading it from the package the first time.
+---@param go SceneObject
+---@param key string
+---@param clipPath string
+---@param ignoreTimeScale boolean
+function VersionManager:PlayAnimation(go, key, clipPath, ignoreTimeScale) end
+
 function VersionManager.InitStatic() end
 
 function VersionManager:Init() end
