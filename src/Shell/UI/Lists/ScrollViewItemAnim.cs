@@ -69,7 +69,8 @@ public sealed class ScrollViewItemAnim : Component
         if (rect is not null)
             return;
 
-        // Something has to hand the fade down to the item's parts.
+        // Something has to hand the fade down to the item's parts. Its enabling moves the widget tree's version on,
+        // which is how the parent learns that its children have changed.
         var holder = SceneObject.AddComponent<Widget>();
         holder.SetSize(2, 2);
         rect = holder;
