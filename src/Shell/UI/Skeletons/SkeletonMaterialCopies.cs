@@ -39,6 +39,15 @@ internal sealed class SkeletonMaterialCopies
         pairs.Clear();
     }
 
+    /// <summary>Installs the copies on the view, or takes every override off it.</summary>
+    public void Use(SkeletonView? view, bool installed)
+    {
+        if (installed)
+            Install(view);
+        else
+            Remove(view);
+    }
+
     public void Install(SkeletonView? view)
     {
         if (view is null)

@@ -28,10 +28,7 @@ public sealed class SkeletonRendererPanelClip : Component
             if (field == value)
                 return;
             field = value;
-            if (value)
-                copies.Install(view);
-            else
-                SkeletonMaterialCopies.Remove(view);
+            copies.Use(view, value);
         }
     } = true;
 

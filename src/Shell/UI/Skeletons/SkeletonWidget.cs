@@ -25,10 +25,7 @@ public sealed class SkeletonWidget : Widget
             if (field == value)
                 return;
             field = value;
-            if (value)
-                copies.Install(view);
-            else
-                SkeletonMaterialCopies.Remove(view);
+            copies.Use(view, value);
         }
     } = true;
 
