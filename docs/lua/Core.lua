@@ -263,9 +263,6 @@ Logger.LogLevel = {
 ---@field luaModule userdata?
 LuaSceneObjectBridge = {}
 
----@return LuaSceneObjectBridge
-function LuaSceneObjectBridge.New() end
-
 --- The shell's road to the preferences. The saved password is sealed on its way in.
 ---@class PersistentDataMgr
 ---@field Version string

@@ -73,9 +73,6 @@ function Camera:WorldToScreenPoint(point) end
 ---@return Vector3
 function Camera:ScreenToWorldPoint(point) end
 
----@return Camera
-function Camera.New() end
-
 ---@enum CameraClear
 CameraClear = {
     Color = 0,
@@ -406,9 +403,6 @@ function KeyframePlayer:Stop() end
 
 function KeyframePlayer:Sample() end
 
----@return KeyframePlayer
-function KeyframePlayer.New() end
-
 ---@class KeyframeState
 ---@field Name string
 ---@field Clip KeyframeClip
@@ -560,9 +554,6 @@ MeshView = {}
 ---@return userdata
 function MeshView.ParseMesh(path, bytes, references) end
 
----@return MeshView
-function MeshView.New() end
-
 ---@enum NetworkKind
 NetworkKind = {
     None = 0,
@@ -593,9 +584,6 @@ function Particles:Clear() end
 
 ---@param count integer
 function Particles:Emit(count) end
-
----@return Particles
-function Particles.New() end
 
 ---@class RenderTarget: Texture
 ---@field HasDepth boolean
@@ -830,9 +818,6 @@ function SoundSource:Pause() end
 function SoundSource:Resume() end
 
 function SoundSource:Stop() end
-
----@return SoundSource
-function SoundSource.New() end
 
 ---@class Template
 Template = {}

@@ -254,9 +254,6 @@ function DeviceToolkit.TalkingDataAppCpaLogin(account) end
 ---@param itemCount number?
 function DeviceToolkit.TalkingDataAppCpaOnPay(account, order, amount, currencyType, payType, itemId, itemCount) end
 
----@return DeviceToolkit
-function DeviceToolkit.New() end
-
 ---@class DynamicLink
 ---@field Url string
 ---@field DomainUriPrefix string
@@ -450,9 +447,6 @@ function FirebaseUtils:CreateDynamicLinkComponents(jsonData) end
 ---@return Wait
 function FirebaseUtils:CreateAndDisplayShortLinkAsync(jsonData, options) end
 
----@return FirebaseUtils
-function FirebaseUtils.New() end
-
 --- The login with the store's account. The host answers with a native event.
 ---@class GoogleLoginUtil
 GoogleLoginUtil = {}
@@ -487,9 +481,6 @@ function IAPManager:ConsumeProduct(jsonStr) end
 function IAPManager:QueryPurchases() end
 
 function IAPManager:RefreshLocalPurchases() end
-
----@return IAPManager
-function IAPManager.New() end
 
 ---@class IOSLinkTarget
 ---@field BundleId string
@@ -612,9 +603,6 @@ function SDKMgr:onAppOpenAttributionFailure(text) end
 --- Scripts still call it; the host has no levels.
 ---@param level integer
 function SDKMgr:SetDebugLevel(level) end
-
----@return SDKMgr
-function SDKMgr.New() end
 
 --- The distribution channel's SDK, for scripts. Later results arrive as native events.
 ---@class SDKUtils

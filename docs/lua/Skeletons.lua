@@ -12,9 +12,6 @@ SkeletonPlayer = {}
 ---@param overwrite boolean
 function SkeletonPlayer:Initialize(overwrite) end
 
----@return SkeletonPlayer
-function SkeletonPlayer.New() end
-
 ---@class SkeletonTracks
 ---@field Complete (fun(obj: TrackItem))?
 ---@field Data userdata
@@ -59,9 +56,6 @@ SkeletonView = {}
 function SkeletonView:Initialize(overwrite) end
 
 function SkeletonView:MarkPosed() end
-
----@return SkeletonView
-function SkeletonView.New() end
 
 ---@class TrackItem
 ---@field Complete (fun(obj: TrackItem))?

@@ -19,9 +19,6 @@ function LineItem:DrawLine(startPos, endPos, lineColor, worldScale, depth) end
 
 function LineItem:BeginTweenAlpha() end
 
----@return LineItem
-function LineItem.New() end
-
 --- One symbol on a reel, or the picture of a long one. Cells come from the pool and go back to it.
 ---@class SlotsCell: Component
 ---@field slotReel SlotsReel?
@@ -46,9 +43,6 @@ function SlotsCell:GetLogicPos() end
 function SlotsCell:SetSymbolDepth(val) end
 
 function SlotsCell:ResetInfo() end
-
----@return SlotsCell
-function SlotsCell.New() end
 
 --- What the reels of one machine share: symbols, their pool, geometry and motion. Times are in seconds.
 ---@class SlotsController: Component
@@ -92,9 +86,6 @@ function SlotsController:StartReelSpin(reel) end
 function SlotsController:StopReelSpin(reel, results) end
 
 function SlotsController:SpinEndFunc() end
-
----@return SlotsController
-function SlotsController.New() end
 
 --- One part of a long symbol.
 ---@class SlotsController.LongSymbolConfig
@@ -187,9 +178,6 @@ function SlotsReel:GetDampingPos() end
 ---@return boolean
 function SlotsReel:Completed() end
 
----@return SlotsReel
-function SlotsReel.New() end
-
 ---@enum SpinType
 SpinType = {
     Vertical = 0,
@@ -231,17 +219,11 @@ Theme2SlotsCell = {}
 ---@param go SceneObject?
 function Theme2SlotsCell:InitData(go) end
 
----@return Theme2SlotsCell
-function Theme2SlotsCell.New() end
-
 --- A reel of `Theme2SlotsCell`s. Its two fields are the scripts' own.
 ---@class Theme2SlotsReel: SlotsReel
 ---@field reelType Theme2SlotsReelType
 ---@field posVal integer
 Theme2SlotsReel = {}
-
----@return Theme2SlotsReel
-function Theme2SlotsReel.New() end
 
 ---@enum Theme2SlotsReelType
 Theme2SlotsReelType = {

@@ -28,9 +28,6 @@ function MicrophoneManager:SetMaxRecordingTime(recordingTime) end
 ---@return SoundClip?
 function MicrophoneManager:Decode(seconds, allData) end
 
----@return MicrophoneManager
-function MicrophoneManager.New() end
-
 --- Stands between an input, the codec and a player, all on one object.
 ---@class Vexmoor.VoIP.VoiceControllerBase: Component
 ---@field Quality integer

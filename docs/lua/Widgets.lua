@@ -15,9 +15,6 @@ Alignment = {
 ---@field To number
 AlphaTween = {}
 
----@return AlphaTween
-function AlphaTween.New() end
-
 ---@param target SceneObject
 ---@param duration number
 ---@param to number
@@ -68,9 +65,6 @@ Atlas = {}
 ---@return AtlasSprite?
 function Atlas:GetSprite(name) end
 
----@return Atlas
-function Atlas.New() end
-
 ---@class AtlasSprite
 ---@field Name string
 ---@field X integer
@@ -111,9 +105,6 @@ function CentreOnChild:Recentre() end
 ---@param child Transform
 function CentreOnChild:CentreOn(child) end
 
----@return CentreOnChild
-function CentreOnChild.New() end
-
 ---@enum Clipping
 Clipping = {
     None = 0,
@@ -126,9 +117,6 @@ Clipping = {
 ---@field From Color
 ---@field To Color
 ColorTween = {}
-
----@return ColorTween
-function ColorTween.New() end
 
 ---@param target SceneObject
 ---@param duration number
@@ -214,9 +202,6 @@ EventListener = {}
 ---@return EventListener
 function EventListener.Get(target) end
 
----@return EventListener
-function EventListener.New() end
-
 ---@enum FillDirection
 FillDirection = {
     Horizontal = 0,
@@ -229,9 +214,6 @@ FillDirection = {
 ---@field From number
 ---@field To number
 FillTween = {}
-
----@return FillTween
-function FillTween.New() end
 
 ---@param target SceneObject
 ---@param duration number
@@ -252,17 +234,11 @@ Flip = {
 ---@field CellHeight number
 Grid = {}
 
----@return Grid
-function Grid.New() end
-
 ---@class HitBox: Component
 ---@field Size Vector2
 ---@field Centre Vector2
 ---@field LocalRect Rect
 HitBox = {}
-
----@return HitBox
-function HitBox.New() end
 
 ---@class Label: Widget
 ---@field Text string
@@ -286,9 +262,6 @@ function HitBox.New() end
 Label = {}
 
 function Label:MarkAsChanged() end
-
----@return Label
-function Label.New() end
 
 ---@enum LabelEffect
 LabelEffect = {
@@ -337,16 +310,10 @@ Overflow = {
 ---@field DrawCalls List<DrawCall>
 Panel = {}
 
----@return Panel
-function Panel.New() end
-
 ---@class PathTween: Tween
 ---@field Points List<Vector3>
 ---@field IsLocal boolean
 PathTween = {}
-
----@return PathTween
-function PathTween.New() end
 
 ---@param target SceneObject
 ---@param duration number
@@ -363,9 +330,6 @@ function PathTween.Begin(target, duration, points, isLocal, easeName, delay) end
 ---@field UvRect Rect
 ---@field Border Vector4
 Picture = {}
-
----@return Picture
-function Picture.New() end
 
 ---@enum Pivot
 Pivot = {
@@ -400,9 +364,6 @@ function PositionTween.Begin(target, duration, to) end
 ---@return PositionTween
 function PositionTween.Begin(target, duration, from, to) end
 
----@return PositionTween
-function PositionTween.New() end
-
 ---@class ProgressBar: Component
 ---@field onChange (fun())?
 ---@field onDragFinished (fun())?
@@ -413,9 +374,6 @@ function PositionTween.New() end
 ---@field FullLength integer
 ---@field Value number
 ProgressBar = {}
-
----@return ProgressBar
-function ProgressBar.New() end
 
 ---@enum RenderQueueMode
 RenderQueueMode = {
@@ -443,17 +401,11 @@ function RotationTween.Begin(target, duration, to) end
 ---@return RotationTween
 function RotationTween.Begin(target, duration, from, to) end
 
----@return RotationTween
-function RotationTween.New() end
-
 ---@class ScaleTween: Tween
 ---@field Value Vector3
 ---@field From Vector3
 ---@field To Vector3
 ScaleTween = {}
-
----@return ScaleTween
-function ScaleTween.New() end
 
 ---@param target SceneObject
 ---@param duration number
@@ -473,9 +425,6 @@ function ScaleTween.Begin(target, duration, from, to) end
 ---@field mMovePower Vector2
 ---@field ScrollView ScrollView?
 ScrollDrag = {}
-
----@return ScrollDrag
-function ScrollDrag.New() end
 
 ---@enum ScrollMovement
 ScrollMovement = {
@@ -552,15 +501,9 @@ function ScrollView:EnabelSpring() end
 
 function ScrollView:DisableSpring() end
 
----@return ScrollView
-function ScrollView.New() end
-
 ---@class Slider: ProgressBar
 ---@field isDragSV boolean
 Slider = {}
-
----@return Slider
-function Slider.New() end
 
 ---@class SpringBack: Component
 ---@field DefaultStrength number
@@ -574,9 +517,6 @@ SpringBack = {}
 ---@param strength? number
 ---@return SpringBack
 function SpringBack.Begin(panel, target, strength) end
-
----@return SpringBack
-function SpringBack.New() end
 
 ---@enum SpringDirection
 SpringDirection = {
@@ -602,9 +542,6 @@ Sprite = {}
 
 function Sprite:UseNaturalSize() end
 
----@return Sprite
-function Sprite.New() end
-
 ---@enum SpriteType
 SpriteType = {
     Simple = 0,
@@ -616,9 +553,6 @@ SpriteType = {
 ---@field Spacing Vector2
 ---@field CellAlignment Pivot
 Table = {}
-
----@return Table
-function Table.New() end
 
 ---@class TextInput: Component
 ---@field onSubmit (fun())?
@@ -634,9 +568,6 @@ TextInput = {}
 
 function TextInput:Submit() end
 
----@return TextInput
-function TextInput.New() end
-
 ---@class Toggle: Component
 ---@field onChange (fun())?
 ---@field Group integer
@@ -645,9 +576,6 @@ function TextInput.New() end
 ---@field ShownWhenOff SceneObject?
 ---@field Value boolean
 Toggle = {}
-
----@return Toggle
-function Toggle.New() end
 
 ---@class Touch
 ---@field Position Vector2
@@ -710,9 +638,6 @@ function UiCamera.Pick(pixel) end
 ---@return Vector2
 function UiCamera.PixelOf(target) end
 
----@return UiCamera
-function UiCamera.New() end
-
 ---@class UiRect: Component
 ---@field Alpha number
 ---@field FinalAlpha number
@@ -742,9 +667,6 @@ function UiRect:Invalidate(includeChildren) end
 ---@field PixelSizeAdjustment number
 ---@field ScreenRect Rect
 UiRoot = {}
-
----@return UiRoot
-function UiRoot.New() end
 
 ---@class Widget: UiRect
 ---@field DefaultShader string
@@ -776,9 +698,6 @@ function Widget:MarkAsChanged() end
 
 ---@param includeChildren? boolean
 function Widget:Invalidate(includeChildren) end
-
----@return Widget
-function Widget.New() end
 
 ---@class WidgetBounds
 WidgetBounds = {}

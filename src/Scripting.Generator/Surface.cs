@@ -52,9 +52,21 @@ internal sealed class Surface
         IFieldSymbol field => Converters.Obstacle(field.Type),
         IMethodSymbol { IsGenericMethod: true } => "it is generic",
         IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its class is abstract",
+        IMethodSymbol { MethodKind: MethodKind.Constructor } method when IsComponent(method.ContainingType) =>
+            "a component is added to a scene object, not made on its own",
         IMethodSymbol method => Converters.Obstacle(method),
         _ => "it is no field, property or method",
     };
+
+    private static bool IsComponent(INamedTypeSymbol type)
+    {
+        for (var above = type.BaseType; above is not null; above = above.BaseType)
+        {
+            if (above is { Name: "Component", ContainingNamespace: var space } && space.ToDisplayString() == "Quorvel.Engine")
+                return true;
+        }
+        return false;
+    }
 
     // Leaves out accessors, operators and what the compiler writes for a record.
     private static bool IsOrdinary(ISymbol member) => member switch

@@ -176,8 +176,7 @@ public sealed class LuaState : IDisposable
             new("read", MemberKind.Function, ReadScript),
             new("describe", MemberKind.Function, Classes.DescribeForLua),
             new("release", MemberKind.Function, Handles.Release),
-            new("tostring", MemberKind.Function, static (stack, _) =>
-                LuaValues.Text.Return(stack, stack.ToHandle(1)?.ToString() ?? "released handle")),
+            new("tostring", MemberKind.Function, static (stack, _) => LuaValues.Text.Return(stack, Describe(stack.ToHandle(1)))),
             new("warn", MemberKind.Function, static (stack, _) =>
             {
                 EngineLog.Warning(LuaValues.Text.Read(stack, 1));
@@ -190,6 +189,21 @@ public sealed class LuaState : IDisposable
         luaL_loadbuffer(stack.Thread, code, (nuint)code.Length, "=binding");
         native.Push(stack);
         return lua_pcall(stack.Thread, 1, 1, 0) == 0 ? new LuaTable(stack, 1) : throw new LuaException(stack.ToText(-1));
+    }
+
+    // print and string concatenation reach this from anywhere, so an object's own text may fail but this may not.
+    private static string Describe(object? target)
+    {
+        if (target is null)
+            return "released handle";
+        try
+        {
+            return target.ToString() ?? target.GetType().Name;
+        }
+        catch (Exception)
+        {
+            return target.GetType().Name;
+        }
     }
 
     private int ReadScript(LuaStack stack, int count) =>
