@@ -7,8 +7,12 @@ namespace Quorvel.Voice;
 [Lua]
 public sealed class MicrophoneManager : VoiceControllerBase
 {
-    // Messages and their lengths come from other players.
-    private const int MaxSeconds = 600;
+    // One bound for what is recorded here and what is decoded, since a message from another player sizes its clip.
+    private const int LongestSeconds = 600;
+
+    // A recording of the longest length may begin with a frame carried over from the one before, and a microphone
+    // slower than the band stretches each chunk by up to a sample: a second of frames to spare covers both.
+    private const int MostFrames = (LongestSeconds + 1) * SpeexCodec.FramesPerSecond;
 
     private static MicrophoneManager? instance;
 
@@ -47,13 +51,18 @@ public sealed class MicrophoneManager : VoiceControllerBase
         _ => FrequencyMode.Wide,
     };
 
-    public void SetMaxRecordingTime(int recordingTime) => Input.maxRecordTime = recordingTime;
+    public void SetMaxRecordingTime(int recordingTime) => Input.maxRecordTime = recordingTime is >= 1 and <= LongestSeconds
+        ? recordingTime
+        : throw new ArgumentException($"A recording lasts 1 to {LongestSeconds} seconds, not {recordingTime}.");
 
     /// <summary>The clip lasts until the next message is decoded.</summary>
     public SoundClip? Decode(int seconds, byte[] allData)
     {
-        if (seconds is < 0 or > MaxSeconds || VoiceBlob.Records(allData).Count() > MaxSeconds * SpeexCodec.FramesPerSecond)
-            throw new ArgumentException($"A voice message lasts 0 to {MaxSeconds} seconds.");
+        if (seconds is < 0 or > LongestSeconds)
+            throw new ArgumentException($"A voice message lasts 0 to {LongestSeconds} seconds, not {seconds}.");
+        var records = VoiceBlob.Records(allData).Count();
+        if (records > MostFrames)
+            throw new ArgumentException($"A voice message holds at most {MostFrames} frames, not {records}.");
         if (AudioOutputDevice is not { } player)
             return null;
 

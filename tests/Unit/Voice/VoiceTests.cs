@@ -110,7 +110,7 @@ public sealed class VoiceTests : WorldTest
     }
 
     [Fact]
-    public void A_cut_record_or_a_zero_length_ends_the_blob_and_absurd_messages_are_refused()
+    public void A_cut_record_or_a_zero_length_ends_the_blob_and_a_short_record_is_refused()
     {
         var blob = Blob([0, 1]);
 
@@ -118,10 +118,28 @@ public sealed class VoiceTests : WorldTest
         Assert.Equal(640, manager.Decode(0, [.. blob, 0, .. Blob([2])])!.Samples);
         Assert.Throws<FormatException>(() => manager.Decode(1, [.. blob, 9]));
         Assert.Throws<FormatException>(() => manager.Decode(1, [10, 0, 0, 0, 0, 0, 0, 0, 0, 44]));
-        Assert.Throws<ArgumentException>(() => manager.Decode(-1, blob));
-        Assert.Throws<ArgumentException>(() => manager.Decode(601, blob));
-        Assert.Throws<ArgumentException>(() => manager.Decode(1, Blob(Enumerable.Repeat(0UL, 30_001))));
     }
+
+    // The longest recording holds 50 frames a second, and may begin with one carried over from the recording before.
+    [Theory]
+    [InlineData(600, 600 * 50 + 1, null)]
+    [InlineData(0, 1, null)]
+    [InlineData(601, 1, "A voice message lasts 0 to 600 seconds, not 601.")]
+    [InlineData(-1, 1, "A voice message lasts 0 to 600 seconds, not -1.")]
+    [InlineData(600, 601 * 50 + 1, "A voice message holds at most 30050 frames, not 30051.")]
+    public void Decode_takes_the_longest_recording_and_names_the_limit_a_message_passes(int seconds, int frames, string? refusal)
+    {
+        var blob = Blob(Enumerable.Range(0, frames).Select(index => (ulong)index));
+        Assert.Equal(refusal, Record.Exception(() => manager.Decode(seconds, blob))?.Message);
+    }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(600, null)]
+    [InlineData(0, "A recording lasts 1 to 600 seconds, not 0.")]
+    [InlineData(601, "A recording lasts 1 to 600 seconds, not 601.")]
+    public void A_recording_is_no_longer_than_a_message_may_last(int seconds, string? refusal) =>
+        Assert.Equal(refusal, Record.Exception(() => manager.SetMaxRecordingTime(seconds))?.Message);
 
     private static byte[] Blob(IEnumerable<ulong> indexes) =>
         [.. indexes.SelectMany(index => (byte[])[42, .. BitConverter.GetBytes(index), 16, .. new byte[32]])];
