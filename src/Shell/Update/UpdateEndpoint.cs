@@ -4,7 +4,8 @@ namespace Quorvel.Update;
 
 /// <summary>
 /// Where the update information is asked for. If the built-in server is gone, a file on the content-delivery server
-/// can name another, which then serves the rest of this start and the first request of the next.
+/// can name another, which then serves the rest of this start and the first request of the next. Each change reaches
+/// the disk at once: a start that is killed, or that a script ends, must not leave a use unspent on disk.
 /// </summary>
 internal static class UpdateEndpoint
 {
@@ -25,6 +26,7 @@ internal static class UpdateEndpoint
             return Address(DevirConst.HotUpdateURLProtocol, DevirConst.HotUpdateURLHost, DevirConst.HotUpdateURLPath);
 
         PersistentDataMgr.SetInt(DevirConst.HotUpdateURLValidCount, UsesLeft - 1);
+        PersistentDataMgr.Save();
         return Address(
             PersistentDataMgr.GetString(DevirConst.HotUpdateURLProtocolKey),
             PersistentDataMgr.GetString(DevirConst.HotUpdateURLHostKey, DevirConst.HotUpdateURLHost),
@@ -45,6 +47,7 @@ internal static class UpdateEndpoint
             PersistentDataMgr.SetString(DevirConst.HotUpdateURLHostKey, host);
             PersistentDataMgr.SetString(DevirConst.HotUpdateURLPathKey, path);
             PersistentDataMgr.SetInt(DevirConst.HotUpdateURLValidCount, Uses);
+            PersistentDataMgr.Save();
         }
         catch (JsonException error)
         {
@@ -60,5 +63,6 @@ internal static class UpdateEndpoint
         PersistentDataMgr.DeleteKey(DevirConst.HotUpdateURLHostKey);
         PersistentDataMgr.DeleteKey(DevirConst.HotUpdateURLPathKey);
         PersistentDataMgr.DeleteKey(DevirConst.HotUpdateURLValidCount);
+        PersistentDataMgr.Save();
     }
 }
