@@ -184,6 +184,18 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
     }
 
     [Fact]
+    public void A_language_with_no_label_file_says_so_and_keeps_the_template_texts()
+    {
+        var outcome = RunWithErrors("""
+            PersistentDataMgr.SetString("SelectLanguage", "fr")
+            equal(textOf(Resources.LoadAndInstanceInBundle("Shop/Shop.prefab"), "Title"), "Shop")
+            """, "DebugMode=false");
+        Assert.Contains(
+            "[Warning] The language FR has no label file, so labels keep the texts of their templates.", outcome.Errors);
+        Assert.DoesNotContain(outcome.Errors, line => line.Contains("denied") || line.TrimStart().StartsWith("at "));
+    }
+
+    [Fact]
     public void Panels_are_reused_and_the_last_screen_waits_for_the_next() => Run("""
         local panels = IMO.PanelManager
         local note = panels:CreatePanel("Note", "First", true)

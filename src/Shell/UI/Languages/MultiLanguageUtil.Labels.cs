@@ -56,6 +56,11 @@ public sealed partial class MultiLanguageUtil
         if (!ResourceManager.IsDebugResourceMode)
         {
             var bundle = QuorvelAssetbundleConfig.getInstance().GetAssetBundleName(path);
+            if (bundle == "")
+            {
+                Logger.Warning($"The language {code} has no label file, so labels keep the texts of their templates.");
+                return "";
+            }
             return ResourceManager.LoadTextAssetBundle(
                 ResourceManager.BundlePath(bundle), string.Format(DevirConst.PrefabLabelLanguage, code));
         }
