@@ -41,13 +41,23 @@ public sealed class QuorvelU4AssetbundleConfig : QuorvelAssetbundleConfig
             ?? throw new AssetException(path, $"it holds no \"{TableName}\"");
         try
         {
-            return Json.Parse(
-                text, json => new U4AssetbundleRoot(Json.ToMap(json.GetProperty("assetbundle"), U4AssetBundle.Read)));
+            return Json.Parse(text, json => new U4AssetbundleRoot(Entries(json)));
         }
         catch (JsonException error)
         {
             throw new AssetException(path, "the bundle table is malformed: " + error.Message, error);
         }
+    }
+
+    // The table comes from the update server, and whoever mends a bad one needs to know which entry is wrong.
+    private static Dictionary<string, U4AssetBundle> Entries(JsonElement table)
+    {
+        if (!table.TryGetProperty("assetbundle", out var entries))
+            throw new JsonException("it has no \"assetbundle\"");
+        var map = new Dictionary<string, U4AssetBundle>();
+        foreach (var entry in entries.EnumerateObject())
+            map[entry.Name] = U4AssetBundle.Read(entry.Name, entry.Value);
+        return map;
     }
 
     private static BundleManifest ReadManifest(string path)
@@ -76,10 +86,12 @@ internal sealed record U4AssetBundle(string name, bool isbase)
 
     public List<string> assets { get; private init; } = [];
 
-    public static U4AssetBundle Read(JsonElement json)
+    public static U4AssetBundle Read(string key, JsonElement json)
     {
+        if (!json.TryGetProperty("name", out var name))
+            throw new JsonException($"the entry \"{key}\" has no \"name\"");
         var isBase = json.TryGetProperty("isbase", out var flag) && flag.GetBoolean();
-        return new(Json.ToText(json.GetProperty("name")), isBase)
+        return new(Json.ToText(name), isBase)
         {
             depend = Texts("depend"),
             assets = Texts("assets"),
