@@ -62,7 +62,7 @@ internal sealed class Surface
     {
         for (var above = type.BaseType; above is not null; above = above.BaseType)
         {
-            if (above is { Name: "Component", ContainingNamespace: var space } && space.ToDisplayString() == "Quorvel.Engine")
+            if (above.Name == "Component" && above.ContainingNamespace.ToDisplayString() == "Quorvel.Engine")
                 return true;
         }
         return false;

@@ -176,7 +176,8 @@ public sealed class LuaState : IDisposable
             new("read", MemberKind.Function, ReadScript),
             new("describe", MemberKind.Function, Classes.DescribeForLua),
             new("release", MemberKind.Function, Handles.Release),
-            new("tostring", MemberKind.Function, static (stack, _) => LuaValues.Text.Return(stack, Describe(stack.ToHandle(1)))),
+            new("tostring", MemberKind.Function, static (stack, _) =>
+                LuaValues.Text.Return(stack, Describe(stack.ToHandle(1)))),
             new("warn", MemberKind.Function, static (stack, _) =>
             {
                 EngineLog.Warning(LuaValues.Text.Read(stack, 1));

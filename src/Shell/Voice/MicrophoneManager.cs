@@ -51,9 +51,10 @@ public sealed class MicrophoneManager : VoiceControllerBase
         _ => FrequencyMode.Wide,
     };
 
-    public void SetMaxRecordingTime(int recordingTime) => Input.maxRecordTime = recordingTime is >= 1 and <= LongestSeconds
-        ? recordingTime
-        : throw new ArgumentException($"A recording lasts 1 to {LongestSeconds} seconds, not {recordingTime}.");
+    public void SetMaxRecordingTime(int recordingTime) =>
+        Input.maxRecordTime = recordingTime is >= 1 and <= LongestSeconds
+            ? recordingTime
+            : throw new ArgumentException($"A recording lasts 1 to {LongestSeconds} seconds, not {recordingTime}.");
 
     /// <summary>The clip lasts until the next message is decoded.</summary>
     public SoundClip? Decode(int seconds, byte[] allData)

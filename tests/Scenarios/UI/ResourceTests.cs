@@ -190,8 +190,8 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
             PersistentDataMgr.SetString("SelectLanguage", "fr")
             equal(textOf(Resources.LoadAndInstanceInBundle("Shop/Shop.prefab"), "Title"), "Shop")
             """, "DebugMode=false");
-        Assert.Contains(
-            "[Warning] The language FR has no label file, so labels keep the texts of their templates.", outcome.Errors);
+        const string Said = "[Warning] The language FR has no label file, so labels keep the texts of their templates.";
+        Assert.Contains(Said, outcome.Errors);
         Assert.DoesNotContain(outcome.Errors, line => line.Contains("denied") || line.TrimStart().StartsWith("at "));
     }
 

@@ -110,7 +110,7 @@ public sealed class VoiceTests : WorldTest
     }
 
     [Fact]
-    public void A_cut_record_or_a_zero_length_ends_the_blob_and_a_short_record_is_refused()
+    public void A_cut_record_or_a_zero_length_ends_the_blob_and_a_malformed_record_is_refused()
     {
         var blob = Blob([0, 1]);
 
@@ -127,7 +127,8 @@ public sealed class VoiceTests : WorldTest
     [InlineData(601, 1, "A voice message lasts 0 to 600 seconds, not 601.")]
     [InlineData(-1, 1, "A voice message lasts 0 to 600 seconds, not -1.")]
     [InlineData(600, 601 * 50 + 1, "A voice message holds at most 30050 frames, not 30051.")]
-    public void Decode_takes_the_longest_recording_and_names_the_limit_a_message_passes(int seconds, int frames, string? refusal)
+    public void Decode_takes_the_longest_recording_and_names_the_limit_a_message_passes(
+        int seconds, int frames, string? refusal)
     {
         var blob = Blob(Enumerable.Range(0, frames).Select(index => (ulong)index));
         Assert.Equal(refusal, Record.Exception(() => manager.Decode(seconds, blob))?.Message);
