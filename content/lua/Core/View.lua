@@ -43,6 +43,9 @@ function View:setText(node, text) self:get(node, Label).Text = text end
 
 function View:show(node, shown) self:find(node):SetActive(shown) end
 
+--- False while a view above covers this one.
+function View:isShown() return self.root.ActiveInScene end
+
 --- Puts a copy of a bundled template below `parent`.
 function View:add(template, name, parent)
     return Lantrex.ResourceManager.LoadAndInstanceInBundle(template, name, self:find(parent).Transform)

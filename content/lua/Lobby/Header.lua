@@ -35,11 +35,15 @@ function Header.fill(lobby)
     local shown
     lobby:watch(function() return Server.balance end, function(balance)
         lobby:setText("Header/Balance/Amount", balance and Texts.number(balance) or "–")
-        if shown and balance and balance > shown then
-            ChipFlight.fly(lobby, lobby:find("Rooms"), lobby:find("Header/Balance/Chip"), WINNING_CHIPS)
+        -- Under another screen, such as a slot machine that shows its wins itself, the lobby keeps its figure
+        -- current and quiet.
+        if lobby:isShown() then
+            if shown and balance and balance > shown then
+                ChipFlight.fly(lobby, lobby:find("Rooms"), lobby:find("Header/Balance/Chip"), WINNING_CHIPS)
+            end
+            ScaleTween.Begin(lobby:find("Header/Balance/Chip"), 0.3, Vector3(1.4, 1.4, 1), Vector3(1, 1, 1))
         end
         shown = balance
-        ScaleTween.Begin(lobby:find("Header/Balance/Chip"), 0.3, Vector3(1.4, 1.4, 1), Vector3(1, 1, 1))
     end)
     lobby:watch(function() return Server.ping or Server.state end, function()
         lobby:setText("Header/Connection/Label", describeConnection())

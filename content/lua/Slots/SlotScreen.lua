@@ -116,9 +116,9 @@ function SlotScreen:changeBet(step)
     self.betIndex = math.max(1, math.min(#BETS, self.betIndex + step))
     SlotsData.bet = self:bet()
     self:setText("Content/Bet/Value/Label", Texts.number(self:bet()))
-    -- Theme 2's cells show what they would pay.
+    -- Theme 2's cells show what they would pay: the hidden one above the rows too, as the next spin slides it in first.
     for _, reel in ipairs(self.reels) do
-        for row = 0, ROWS - 1 do
+        for row = 0, ROWS do
             local amount = reel.slotsCells[row].SceneObject:GetComponent(Theme2SlotsCell)
             if amount then amount:InitData(nil) end
         end

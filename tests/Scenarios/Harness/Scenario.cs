@@ -64,6 +64,25 @@ public sealed class Scenario : IDisposable
 
     public void Dispose() => Folder.Dispose();
 
+    /// <summary>
+    /// Packs the sample into <paramref name="folder"/>, to be served from its "server" below
+    /// <paramref name="baseUrl"/>, with the harness's Main in place of the sample's own.
+    /// </summary>
+    /// <returns>The package, for <see cref="Package"/>.</returns>
+    public static string PackSample(TempFolder folder, string baseUrl)
+    {
+        Directory.CreateDirectory(folder["lua"]);
+        foreach (var part in Directory.EnumerateFileSystemEntries(Checkout.PathOf("content/lua")))
+        {
+            if (Path.GetFileName(part) != "Main.lua")
+                File.CreateSymbolicLink(folder["lua/" + Path.GetFileName(part)], part);
+        }
+        File.Copy(Checkout.PathOf("tests/Scenarios/Harness/Lua/Main.lua"), folder["lua/Main.lua"]);
+        Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", baseUrl)
+            .EnsureSuccess();
+        return folder["out/package"];
+    }
+
     private static string PackHarness()
     {
         var folder = Checkout.PathOf(".build/scenario-package");

@@ -90,6 +90,32 @@ public sealed class SampleScreenTests
     }
 
     [Fact]
+    public void Only_a_lobby_in_sight_flies_chips_to_its_balance()
+    {
+        Scenario.Play(Prelude + """
+            local function flying() return IMO.UIRoot.Transform:Find("FlyingChip") ~= nil end
+            local lobby = Navigator.open(require("Lobby.Lobby"))
+            Server.balance = 1000
+            frames(2)
+            Server.balance = 2000
+            frames(2)
+            equal(flying(), true)
+            waitFor(function() return not flying() end)
+
+            -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows again.
+            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
+            frames(2)
+            Server.balance = 3000
+            frames(30)
+            equal(flying(), false)
+            screen:close()
+            frames(30)
+            equal(flying(), false)
+            equal(text(lobby, "Header/Balance/Amount"), Texts.number(3000))
+            """, "GameServer=127.0.0.1:9");
+    }
+
+    [Fact]
     public void A_held_button_records_a_message_that_a_tap_plays_and_without_a_microphone_the_page_says_so()
     {
         const string hold = """

@@ -10,19 +10,8 @@ public sealed class ThemeTileTests : IDisposable
     public ThemeTileTests()
     {
         nginx = new Nginx(folder.Root);
-
-        // The sample's screens, started by the harness in place of the sample's own Main.
-        Directory.CreateDirectory(folder["lua"]);
-        foreach (var part in Directory.EnumerateFileSystemEntries(Checkout.PathOf("content/lua")))
-        {
-            if (Path.GetFileName(part) != "Main.lua")
-                File.CreateSymbolicLink(folder["lua/" + Path.GetFileName(part)], part);
-        }
-        File.Copy(Checkout.PathOf("tests/Scenarios/Harness/Lua/Main.lua"), folder["lua/Main.lua"]);
-        Checkout.RunQuorvel(
-            "pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", nginx.Url + "out/server/")
-            .EnsureSuccess();
-        scenario = new Scenario { Package = folder["out/package"], ExpectsErrors = true };
+        var package = Scenario.PackSample(folder, nginx.Url + "out/server/");
+        scenario = new Scenario { Package = package, ExpectsErrors = true };
     }
 
     public void Dispose()

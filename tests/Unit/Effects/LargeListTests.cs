@@ -1,3 +1,4 @@
+using System.Collections;
 using Quorvel.UI;
 using Quorvel.Unit.Controls;
 using Quorvel.Widgets;
@@ -10,11 +11,11 @@ public sealed class LargeListTests : ControlTest
     private UIGridForLargeList grid = null!;
 
     // A window 400 high over rows 100 apart, whose first row sits 100 below the window's top edge.
-    private void MakeList(int rows, string controller = "")
+    private void MakeList(int rows, string controller = "", int width = 400)
     {
         view = Add("""
             "components": [
-              { "type": "Panel", "Clipping": "Hard", "ClipRegion": [0, 0, 400, 400] },
+              { "type": "Panel", "Clipping": "Hard", "ClipRegion": [0, 0, WIDTH, 400] },
               { "type": "UIScrollViewForLargeList", "Movement": "Vertical" }
             ],
             "children": [{
@@ -24,10 +25,10 @@ public sealed class LargeListTests : ControlTest
                 CONTROLLER
               ]
             }]
-            """.Replace("CONTROLLER", controller)).GetComponent<UIScrollViewForLargeList>()!;
+            """.Replace("CONTROLLER", controller).Replace("WIDTH", $"{width}")).GetComponent<UIScrollViewForLargeList>()!;
         grid = view.SceneObject.GetComponentInChildren<UIGridForLargeList>()!;
         for (var i = 0; i < rows; i++)
-            Add(""" "components": [{ "type": "Widget", "Width": 400, "Height": 90 }] """, grid.SceneObject);
+            Add(""" "components": [{ "type": "Picture", "Width": 400, "Height": 90 }] """, grid.SceneObject);
     }
 
     private int[] ActiveRows() => [.. Enumerable.Range(0, grid.Transform.ChildCount)
@@ -84,5 +85,35 @@ public sealed class LargeListTests : ControlTest
         Step();
         Assert.Equal(0.05f, tweens[0]!.Delay);
         Assert.Equal(new Vector3(500, 0, 0), grid.Transform.GetChild(0).LocalPosition);
+    }
+
+    [Fact]
+    public void Rows_that_a_script_makes_are_first_drawn_where_their_entrance_begins_and_arrive_in_order()
+    {
+        // A script makes its list in the middle of a frame, after the frame step of every component. The window is
+        // wide enough to draw a row where its slide begins.
+        IEnumerator MakeLater()
+        {
+            yield return null;
+            MakeList(rows: 10, """, { "type": "ScrollViewAnimController" }""", width: 1600);
+        }
+        Root.GetComponent<UiRoot>()!.StartRoutine(MakeLater());
+        Step();
+
+        var rows = Enumerable.Range(0, 4).Select(i => grid.Transform.GetChild(i)).ToList();
+        foreach (var (row, i) in rows.Select((row, i) => (row, i)))
+        {
+            var picture = row.SceneObject.GetComponent<Picture>()!;
+            Assert.NotNull(picture.DrawCall);
+            Assert.Equal(0.01f, picture.FinalAlpha);
+            AssertNear(new Vector3(500, -100 * i, 0), row.LocalPosition);
+        }
+
+        var arrived = new List<int>();
+        foreach (var (row, i) in rows.Select((row, i) => (row, i)))
+            row.SceneObject.GetComponent<PositionTween>()!.onFinished += () => arrived.Add(i);
+        Step(20);
+        Assert.Equal([0, 1, 2, 3], arrived);
+        Assert.False(grid.GetComponent<ScrollViewAnimController>()!.Enabled);
     }
 }

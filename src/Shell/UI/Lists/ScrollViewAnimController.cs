@@ -29,9 +29,10 @@ public sealed class ScrollViewAnimController : Component
         (container as Grid)?.AnimateSmoothly = false;
     }
 
-    protected override void OnFrame()
+    // Late, so that the frame's layout is over, since a slide ends where the item stands at its start; and before the
+    // panels rebuild, so that rows made in this frame are first drawn where their entrance begins.
+    protected override void OnLateFrame()
     {
-        // A slide ends where the item stands at its start, so the layout must be over by then.
         if (hasPlayed)
             Enabled = false;
         else if (!isTweenPos || container is { Enabled: false })

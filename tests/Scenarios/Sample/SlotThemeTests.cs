@@ -1,0 +1,44 @@
+namespace Quorvel.Scenarios.Sample;
+
+/// <summary>The sample's slot screen on a theme that the player downloads first, from nginx.</summary>
+public sealed class SlotThemeTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Nginx nginx;
+    private readonly Scenario scenario;
+
+    public SlotThemeTests()
+    {
+        nginx = new Nginx(folder.Root);
+        scenario = new Scenario { Package = Scenario.PackSample(folder, nginx.Url + "out/server/") };
+    }
+
+    public void Dispose()
+    {
+        scenario.Dispose();
+        nginx.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void After_a_change_of_bet_every_cell_of_theme_2_shows_the_new_amount_the_hidden_one_too() =>
+        scenario.Run(SampleScreenTests.Prelude + """
+            local themes = VersionManager.Instance
+            themes:Download("Slots2", false)
+            waitFor(function() return themes:IsDownloaded("Slots2") end)
+            local screen = Navigator.open(require("Slots.SlotScreen"), 2)
+            frames(2)
+            click(screen, "Content/Bet/More")
+            equal(SlotsData.bet, screen:bet())
+
+            -- Row 3 is the one above the window, which the next spin brings in first.
+            for _, reel in ipairs(screen.reels) do
+                for row = 0, 3 do
+                    local cell = reel.slotsCells[row].SceneObject:GetComponent(Theme2SlotsCell)
+                    local shown = cell.winValeLabel.Text
+                    cell:InitData(nil)
+                    equal(shown, cell.winValeLabel.Text)
+                end
+            end
+            """, "GameServer=127.0.0.1:9");
+}
