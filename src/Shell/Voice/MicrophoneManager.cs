@@ -83,6 +83,7 @@ public sealed class MicrophoneManager : VoiceControllerBase
         catch (Exception error)
         {
             EngineLog.Warning(error.ToString());
+            ScriptErrors.Caught(error);
         }
     }
 
