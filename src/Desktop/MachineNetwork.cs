@@ -7,7 +7,8 @@ namespace Quorvel.Desktop;
 public static class MachineNetwork
 {
     /// <summary>What counts of one interface.</summary>
-    public readonly record struct Link(NetworkInterfaceType Type, OperationalStatus Status, IReadOnlyList<IPAddress> Addresses);
+    public readonly record struct Link(
+        NetworkInterfaceType Type, OperationalStatus Status, IReadOnlyList<IPAddress> Addresses);
 
     public static NetworkKind Read()
     {

@@ -83,8 +83,10 @@ public sealed class Player : IDisposable
         }
     }
 
-    /// <summary>How long one frame may take at the rate asked for.</summary>
-    // No rate lets the loop spin: a splash that changes a few times a second would keep a core busy.
+    /// <summary>
+    /// How long one frame may take at the rate asked for. No rate lets the loop spin: a splash that changes a few
+    /// times a second would keep a core busy.
+    /// </summary>
     internal static TimeSpan FrameBudget(int targetFrameRate) =>
         TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
 

@@ -16,7 +16,7 @@ public static class ScriptErrors
     /// <summary>Shows the Lua error behind a failure, if there is one.</summary>
     public static void Caught(Exception failure)
     {
-        if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, Shown))
+        if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, error))
             return;
 
         // A log that is on and writes to the same place shows the error already, where it is caught.
