@@ -88,6 +88,7 @@ ClipWrap = {
 
 ---@class Clock
 ---@field FixedDeltaTime number
+---@field DefaultFrameRate integer
 ---@field DeltaTime number
 ---@field UnscaledDeltaTime number
 ---@field Time number

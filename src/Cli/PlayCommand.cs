@@ -21,10 +21,11 @@ internal static class PlayCommand
         var press = new Option<string>("--press") { Description = "What to press on each box: confirm,cancel,..." };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file." };
         var set = new Option<string[]>("--set") { Description = "KEY=VALUE, over the package's settings." };
+        var link = new Option<string>("--link") { Description = "Open the app with this link, as a phone would." };
 
         var command = new Command("play", "Run a package.")
         {
-            package, data, headless, scene, frames, fixedStep, press, screenshot, set,
+            package, data, headless, scene, frames, fixedStep, press, screenshot, set, link,
         };
         command.SetAction(given => Player.Run(
             new PlayOptions(given.GetRequiredValue(package), given.GetRequiredValue(data))
@@ -36,9 +37,14 @@ internal static class PlayCommand
                 Presses = ToButtons(given.GetValue(press) ?? ""),
                 Screenshot = given.GetValue(screenshot),
                 Overrides = given.GetValue(set) ?? [],
+                Link = ToLink(given.GetValue(link)),
             }));
         return command;
     }
+
+    private static string? ToLink(string? text) => text is null || Uri.TryCreate(text, UriKind.Absolute, out _)
+        ? text
+        : throw new UsageException($"--link takes an address, not \"{text}\"");
 
     private static BoxButton[] ToButtons(string list) =>
         [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(ToButton)];

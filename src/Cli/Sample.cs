@@ -23,7 +23,8 @@ internal static class Sample
         Pack.Run(new PackOptions(folder, Content) { BaseUrl = files.Url });
         return Player.Run(new PlayOptions(Path.Combine(folder, Pack.PackageFolder), Path.Combine(folder, "data"))
         {
-            Overrides = ["GameServer=" + game.Address],
+            // Both servers are on this machine, so the sample plays even where the machine reaches no network.
+            Overrides = ["GameServer=" + game.Address, "Network=lan"],
         });
     }
 }

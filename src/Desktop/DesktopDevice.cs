@@ -5,7 +5,7 @@ public sealed partial class DesktopDevice(string package, string data, Settings 
 {
     public DevicePlatform Platform => settings.Platform;
 
-    public NetworkKind Network => settings.Network;
+    public NetworkKind Network => settings.Network ?? MachineNetwork.Read();
 
     public string AppDataPath { get; } = Absolute(package);
 

@@ -20,6 +20,9 @@ public sealed record PlayOptions(string Package, string Data)
     /// <summary>The PNG file that gets the last frame.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The address that the app is opened with, as by a link on a phone.</summary>
+    public string? Link { get; init; }
+
     /// <summary>Settings as KEY=VALUE, over those of the package.</summary>
     public IReadOnlyList<string> Overrides { get; init; } = [];
 }

@@ -83,11 +83,16 @@ public sealed class Player : IDisposable
         }
     }
 
+    /// <summary>
+    /// How long one frame may take at the rate asked for. No rate lets the loop spin: a splash that changes a few
+    /// times a second would keep a core busy.
+    /// </summary>
+    internal static TimeSpan FrameBudget(int targetFrameRate) =>
+        TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
+
     private static void SleepOutFrame(TimeSpan spent)
     {
-        if (Clock.TargetFrameRate <= 0)
-            return;
-        var left = TimeSpan.FromSeconds(1.0 / Clock.TargetFrameRate) - spent;
+        var left = FrameBudget(Clock.TargetFrameRate) - spent;
         if (left > TimeSpan.Zero)
             Thread.Sleep(left);
     }
@@ -136,13 +141,15 @@ public sealed class Player : IDisposable
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
             var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
-            world.Log.Output = Console.Error;
+            world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
             world.Microphone = Settings.Current.Microphone is { Length: > 0 } speech
                 ? WavMicrophone.Load(speech)
                 : options.Headless ? null : new SdlMicrophone();
             display.PumpEvents(world);
             ShellBoot.Start(options.Scene);
+            if (options.Link is { } link)
+                OpeningLink.Hold(link);
             return world;
         }
         catch (Exception error) when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)

@@ -22,7 +22,7 @@ public abstract class WorldTest : IDisposable
     /// <param name="builtIn">In place of the built-in assets of the content folder.</param>
     protected WorldTest(IAssetSource? builtIn = null)
     {
-        Settings.Current = new Settings();
+        Settings.Current = new Settings { Network = NetworkKind.Lan };
         ShellBoot.RegisterTypes();
         var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, display);
         World = new World(device, builtIn ?? new AssetSet(BuiltInFiles.Value));

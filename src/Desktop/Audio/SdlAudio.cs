@@ -24,6 +24,11 @@ internal sealed unsafe class SdlAudio : IDisposable
     /// <summary>Null where the machine has no sound.</summary>
     public static SdlAudio? Open(Mixer mixer)
     {
+        if (!SoundSystem.IsPresent)
+        {
+            EngineLog.Info("Playing without sound: the machine has no sound device");
+            return null;
+        }
         var audio = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new SdlAudio(mixer) : null;
         if (audio is not null && audio.stream != null && SDL_ResumeAudioStreamDevice(audio.stream))
             return audio;

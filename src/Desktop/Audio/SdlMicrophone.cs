@@ -13,7 +13,7 @@ public sealed unsafe class SdlMicrophone : IMicrophone
     {
         get
         {
-            started = started || SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            started = started || (SoundSystem.IsPresent && SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO));
             using var devices = started ? SDL_GetAudioRecordingDevices() : null;
             return devices?.Count > 0;
         }

@@ -7,6 +7,9 @@ public static class Clock
 {
     public const float FixedDeltaTime = 0.02f;
 
+    /// <summary>The pace of a world whose game has asked for none.</summary>
+    public const int DefaultFrameRate = 60;
+
     /// <summary>The length of this frame in game time.</summary>
     public static float DeltaTime => State.Delta;
 
@@ -28,7 +31,7 @@ public static class Clock
             : throw new ArgumentOutOfRangeException(nameof(value), "The time scale is 0 to 100.");
     }
 
-    /// <summary>The most frames a second that the loop runs; 0 for no limit.</summary>
+    /// <summary>The most frames a second that the loop runs; at 0 or less, <see cref="DefaultFrameRate"/>.</summary>
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;
@@ -62,7 +65,7 @@ internal sealed class ClockState
 
     public float TimeScale { get; set; } = 1;
 
-    public int TargetFrameRate { get; set; }
+    public int TargetFrameRate { get; set; } = Clock.DefaultFrameRate;
 
     public double ReadWallClock()
     {

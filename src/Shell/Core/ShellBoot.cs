@@ -17,6 +17,7 @@ public static class ShellBoot
     public static void Start(string scene)
     {
         RegisterTypes();
+        World.Current.Log.Uncaught += ScriptErrors.Caught;
         Scene.LoadNow(scene);
         Pellium.Updater.InitializeOnLoad();
     }

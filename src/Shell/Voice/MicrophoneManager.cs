@@ -93,6 +93,7 @@ public sealed class MicrophoneManager : VoiceControllerBase
         catch (Exception error)
         {
             EngineLog.Warning(error.ToString());
+            ScriptErrors.Caught(error);
         }
     }
 

@@ -7,6 +7,7 @@ public sealed class CommandLineTests
     [InlineData("--set Network=pigeon", "\"pigeon\" is not a value for the setting Network")]
     [InlineData("--frames soon", "soon")]
     [InlineData("--loudly", "--loudly")]
+    [InlineData("--link room/7", "--link takes an address, not \"room/7\"")]
     public void Bad_arguments_get_one_clear_line(string arguments, string complaint)
     {
         using var scenario = new Scenario();

@@ -8,6 +8,9 @@ public sealed class Scenario : IDisposable
 {
     private static readonly Lazy<string> SharedPackage = new(PackHarness);
 
+    // Everything logged; and loopback is all that a scenario reaches, whatever else the machine is connected to.
+    private static readonly string[] HarnessSettings = ["VerboseLog=true", "Network=lan"];
+
     /// <summary>Holds the data folder, "data", which lasts from one run to the next.</summary>
     public TempFolder Folder { get; } = new();
 
@@ -47,7 +50,7 @@ public sealed class Scenario : IDisposable
             [
                 "play", "--package", Package ?? SharedPackage.Value, "--data", Folder["data"],
                 "--scene", "Game", .. mode,
-                .. settings.Prepend("VerboseLog=true").SelectMany(setting => new[] { "--set", setting }), .. Arguments,
+                .. HarnessSettings.Concat(settings).SelectMany(setting => new[] { "--set", setting }), .. Arguments,
             ],
             Environment.Concat(Screen?.Environment ?? []).ToDictionary());
     }

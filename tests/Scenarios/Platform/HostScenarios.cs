@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Quorvel.Scenarios.Platform;
 
 public sealed class HostScenarios
@@ -67,6 +69,23 @@ public sealed class HostScenarios
         var journal = File.ReadAllText(scenario.Folder["data/cache/host-calls.jsonl"]);
         Assert.Contains("\"call\":\"Login\"", journal);
         Assert.DoesNotContain("hunter2", journal);
+    }
+
+    [Fact]
+    public void The_link_that_opens_the_app_reaches_Lua_from_the_host_and_from_the_links_kit()
+    {
+        const string link = "https://play.example/room?id=7&by=ana%20b";
+        using var scenario = new Scenario { Arguments = { "--link", link } };
+        scenario.Run(Listener + $$"""
+            listen("UrlReceiveMessage", "OnReceivedDeepLink")
+            equal(hear("UrlReceiveMessage").url, "{{link}}")
+            equal(hear("OnReceivedDeepLink").url, "{{link}}")
+            frames(3)
+            equal(#heard.UrlReceiveMessage + #heard.OnReceivedDeepLink, 0)
+            """);
+
+        var stored = JsonNode.Parse(File.ReadAllText(scenario.Folder["data/preferences.json"]))!;
+        Assert.Equal(link, (string?)stored["ReceivedLink"]);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
         using var player = Checkout.StartQuorvel(
             [
                 "play", "--package", folder["walk/package"], "--data", folder["data"],
-                "--set", "GameServer=" + game, "--set", "VerboseLog=true",
+                "--set", "GameServer=" + game, "--set", "VerboseLog=true", "--set", "Network=lan",
             ],
             // As a player's desktop has it: the program picks the video driver itself.
             screen.Environment.Where(pair => pair.Key != "SDL_VIDEO_DRIVER").ToDictionary());

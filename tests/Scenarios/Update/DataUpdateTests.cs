@@ -43,7 +43,7 @@ public sealed class DataUpdateTests : Phone
 
         AssertPlayed(newest, Checkout.RunQuorvel(
             "play", "--package", installed.Package, "--data", Folder["data"],
-            "--headless", "--fixed-step", "--frames", "600"));
+            "--headless", "--fixed-step", "--frames", "600", "--set", "Network=lan"));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public sealed partial class Settings
 
     public DevicePlatform Platform { get; set; } = DevicePlatform.Android;
 
-    public NetworkKind Network { get; set; } = NetworkKind.Lan;
+    /// <summary>Unset to ask the device.</summary>
+    public NetworkKind? Network { get; set; }
 
     /// <summary>The device's language code; empty to ask the system.</summary>
     public string Language { get; set; } = "";

@@ -62,6 +62,7 @@ public sealed class NativeUtils
         catch (Exception error)
         {
             Logger.Warning(error.ToString());
+            ScriptErrors.Caught(error);
         }
     }
 }

@@ -37,6 +37,7 @@ public static class CrashReport
         var message = phase + DateTime.Now + error.Message;
         Send("InitFaild", message, error.StackTrace ?? "");
         Logger.Error(error.ToString());
+        ScriptErrors.Caught(error);
         return message;
     }
 

@@ -81,6 +81,7 @@ internal sealed class Updater : Component
         catch (Exception error)
         {
             EngineLog.Exception(error);
+            ScriptErrors.Caught(error);
             return false;
         }
     }
