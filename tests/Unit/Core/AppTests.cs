@@ -90,6 +90,26 @@ public sealed class AppTests : WorldTest
         Assert.Equal(scrambled, stored.Any(value => value != 0));
     }
 
+    // Worked out from the stream's rule and the tables' seeds, apart from our code: these bytes are what every stored
+    // script is scrambled with. Each run spans a turn of the wheels: from the start 8 the third's carry at 261 and the
+    // second's at 68587, from the start 256 the third's at 13 and the first's wrap to 0 at 1627.
+    [Theory]
+    [InlineData(8, 0, "CAD0BDC731C9")]
+    [InlineData(8, 258, "C8E64790E46A")]
+    [InlineData(8, 68584, "604EEF196DE3")]
+    [InlineData(256, 10, "EFC160A4D05E")]
+    [InlineData(256, 1624, "1F31905C28A6")]
+    public void The_scramble_stream_is_the_stored_one_both_ways(int start, int offset, string expected)
+    {
+        var zeros = new byte[offset + (expected.Length / 2)];
+        var enigma = new Enigma();
+        enigma.SetEncodeIndex(start);
+        enigma.SetDecodeIndex(start);
+
+        Assert.Equal(expected, Convert.ToHexString(enigma.encode(zeros)[offset..]));
+        Assert.Equal(expected, Convert.ToHexString(enigma.decode(zeros)[offset..]));
+    }
+
     private sealed class State(uint id, List<string> trace) : QuorvelFSMState(id, "State")
     {
         public override void Update(float deltaTime, float unscaleTime) => trace.Add($"{ID} update");

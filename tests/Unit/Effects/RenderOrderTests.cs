@@ -53,8 +53,10 @@ public sealed class RenderOrderTests : WidgetTest
         Assert.Equal((2000, 3101), (widget.InitialRenderQueue, material.RenderQueue));
         Assert.Same(material, widget.Material);
 
+        // A draw call that the widget has left may still be given a queue, and tells the widget.
+        var call = widget.DrawCall!;
         holder.SetActive(false);
-        widget.DrawCall?.RenderQueue = 3500;
+        call.RenderQueue = 3500;
         Assert.Equal(3101, material.RenderQueue);
         holder.SetActive(true);
         panel.StartingRenderQueue = 3200;

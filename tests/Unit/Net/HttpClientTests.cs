@@ -1,3 +1,4 @@
+using Lantrex;
 using Lantrex.Net;
 
 namespace Quorvel.Unit.Net;
@@ -5,11 +6,13 @@ namespace Quorvel.Unit.Net;
 public sealed class HttpClientTests : WorldTest
 {
     private readonly TestWebServer server = new();
-    private readonly QuorvelHttpClient http = new();
+    private readonly ManualWallClock wallClock = new();
+    private readonly QuorvelHttpClient http;
     private readonly List<string> replies = [];
 
     public HttpClientTests()
     {
+        http = new() { WallClock = wallClock };
         http.ReceiveHttpHandler = (id, text) => replies.Add($"{id} text {text}");
         http.ReceiveHttpBytesHandler = (id, bytes) => replies.Add($"{id} bytes {Convert.ToHexString((byte[])bytes!)}");
         http.HttpErrorHandler = (_, _) => Assert.Fail("It is never raised.");
@@ -79,6 +82,36 @@ public sealed class HttpClientTests : WorldTest
         http.postChinese(Argument("later", "text"));
         http.releaseMessage();
         Assert.Equal(["caused", "first", "later"], replies.Select(reply => reply.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void Both_forms_of_a_sent_request_give_up_after_30_seconds()
+    {
+        var (queued, own) = (WebRequest.Get(server.Url("/text")), WebRequest.Get(server.Url("/text")));
+        CoroutineManager.AddCoroutine(http.request("id", queued, isByte: false));
+        CoroutineManager.AddCoroutine(http.request(own, null, null));
+
+        // The limit runs on the wall clock inside the transfer, so it is read off the request as it is sent.
+        Assert.Equal((30f, 30f), (queued.Timeout, own.Timeout));
+    }
+
+    [Fact]
+    public void The_blocking_post_gives_up_after_20_seconds_and_queues_nothing()
+    {
+        var limits = new List<TimeSpan>();
+        server.Route("/silent", call =>
+        {
+            limits.AddRange(wallClock.Pending);
+            wallClock.Advance(TimeSpan.FromSeconds(20));
+            call.Reply("too late");
+        });
+
+        http.postChinese(Argument("id", "silent"));
+        http.releaseMessage();
+
+        Assert.Equal([TimeSpan.FromSeconds(20)], limits);
+        Assert.IsAssignableFrom<OperationCanceledException>(Assert.Single(TakeUncaught()));
+        Assert.Empty(replies);
     }
 
     private QuorvelHttpArgument Argument(string id, string api)

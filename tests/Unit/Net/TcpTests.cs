@@ -80,6 +80,30 @@ public sealed class TcpTests : WorldTest
         Assert.Equal(["Connect", "1:0", "Disconnect"], events);
     }
 
+    [Fact]
+    public void A_handler_that_disconnects_ends_the_tick_and_nothing_more_of_that_connection_arrives()
+    {
+        using var stream = Connect();
+        stream.Write([.. TestPeer.Frame(1, 0, []), .. TestPeer.Frame(2, 0, []), .. TestPeer.Frame(3, 0, [])]);
+        stream.Close();
+
+        // Once the peer's close is seen, all three frames wait in the queue for the one tick.
+        StepUntil(() => !client.isConnected());
+        client.ReceiveTcpHanler += DisconnectOnPacket;
+        try
+        {
+            client.TickClient();
+            client.TickClient();
+        }
+        finally
+        {
+            client.ReceiveTcpHanler -= DisconnectOnPacket;
+        }
+        Assert.Equal(["Connect", "1:0"], events);
+
+        void DisconnectOnPacket(InputPacket _) => client.disConnect();
+    }
+
     [Theory]
     [InlineData("127.0.0.1")]
     [InlineData("localhost")]

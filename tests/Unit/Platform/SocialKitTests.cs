@@ -50,6 +50,20 @@ public sealed class SocialKitTests : PlatformTest
     }
 
     [Fact]
+    public void The_start_raises_OnFBInit_and_each_cover_of_the_game_says_whether_it_is_shown()
+    {
+        FBWrapper.Instance.Init(FBToolKit.OnInitialized, FBToolKit.OnShown);
+        sdk.AssertCalls("Initialize()");
+
+        sdk.Last<Action>()();
+        sdk.AssertCalls("ActivateApp()");
+        AssertEvents("{'Method':'OnFBInit'}");
+        foreach (var shown in new[] { false, true })
+            sdk.Last<Action<bool>>()(shown);
+        AssertEvents("{'Method':'OnFBHideTarvo','isShow':false}", "{'Method':'OnFBHideTarvo','isShow':true}");
+    }
+
+    [Fact]
     public void App_events_carry_their_names_values_and_parameters()
     {
         kit.FacebookLogPurchase("BRL", 1.5f, "pack");

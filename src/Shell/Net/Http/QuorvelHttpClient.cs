@@ -14,7 +14,8 @@ public delegate void HttpErrorDelegate(string id, string err);
 public sealed class QuorvelHttpClient
 {
     private const float TimeoutSeconds = 30;
-    private const int BlockingTimeoutMilliseconds = 20000;
+
+    private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(20);
 
     private static QuorvelHttpClient? m_pInstance;
 
@@ -32,6 +33,9 @@ public sealed class QuorvelHttpClient
     private readonly Queue<HttpResponseOwner> m_pMessageList1 = new();
     private readonly Queue<HttpResponseOwner> m_pMessageList2 = new();
     private int m_iCurrentMessageList = 1;
+
+    /// <summary>Times the blocking POST, which holds the frame and so cannot be timed by it.</summary>
+    internal TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     private Queue<HttpResponseOwner> CurrentList => m_iCurrentMessageList == 1 ? m_pMessageList1 : m_pMessageList2;
 
@@ -126,7 +130,7 @@ public sealed class QuorvelHttpClient
         using var form = new HttpRequestMessage(HttpMethod.Post, argument.Address);
         form.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(argument.Query));
         form.Content.Headers.TryAddWithoutValidation("Content-Type", "application/x-www-form-urlencoded;charset=utf8");
-        using var patience = new CancellationTokenSource(BlockingTimeoutMilliseconds);
+        using var patience = new CancellationTokenSource(BlockingTimeout, WallClock);
         using var response = SharedHttp.Client.Send(form, patience.Token);
         EngineLog.Warning($"StatusCode：{response.StatusCode}， description:{response.ReasonPhrase}");
 

@@ -11,8 +11,7 @@ public sealed partial class DeviceToolkit : Component, IHostMessageTarget
 
     private JavaHandle? deviceClass;
 
-    public static DeviceToolkit Instance =>
-        instance.IfAlive() ?? new SceneObject(nameof(DeviceToolkit)).AddComponent<DeviceToolkit>();
+    public static DeviceToolkit Instance => NamedSingleton.Of(ref instance, nameof(DeviceToolkit));
 
     /// <summary>The progress of <see cref="DownloadApp"/>, as the host words it.</summary>
     public static Action<string>? OnDownload { get; set; }
@@ -101,13 +100,7 @@ public sealed partial class DeviceToolkit : Component, IHostMessageTarget
     /// <summary>The page opens outside the app, so the margins do not apply.</summary>
     public void LoadUrl(string url, float? top, float? left, float? bottom, float? right) => Device.OpenUrl(url);
 
-    protected override void OnCreate()
-    {
-        if (instance.IfAlive() is null)
-            instance = this;
-        else
-            SceneObject.Destroy();
-    }
+    protected override void OnCreate() => NamedSingleton.Adopt(ref instance, this);
 
     protected override void OnDestroy() => deviceClass?.Dispose();
 }

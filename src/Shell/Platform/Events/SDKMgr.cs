@@ -8,8 +8,7 @@ public sealed class SDKMgr : Component, IHostMessageTarget
 
     private static SDKMgr? instance;
 
-    public static SDKMgr Instance =>
-        instance = instance.IfAlive() ?? new SceneObject(nameof(SDKMgr)).AddComponent<SDKMgr>();
+    public static SDKMgr Instance => NamedSingleton.Of(ref instance, nameof(SDKMgr));
 
     private NativeModule? Module => field ??= ZuzuvEveviv.Module<NativeModule>();
 

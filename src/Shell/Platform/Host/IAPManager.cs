@@ -6,12 +6,7 @@ public sealed class IAPManager : Component
 {
     private static IAPManager? _instance;
 
-    public static IAPManager Instance()
-    {
-        _instance = _instance.IfAlive() ?? new SceneObject(nameof(IAPManager)).AddComponent<IAPManager>();
-        Scene.KeepAcrossLoads(_instance.SceneObject);
-        return _instance;
-    }
+    public static IAPManager Instance() => NamedSingleton.Of(ref _instance, nameof(IAPManager), keepAcrossLoads: true);
 
     public void IAPInit(string allProductIDJson, string googlePublicKey = "") =>
         SdkHost.Call("initIAP", allProductIDJson, googlePublicKey);

@@ -34,8 +34,7 @@ public sealed class Apple : Component
 
     public delegate void Callback(CallbackArgs args);
 
-    public static Apple Instance => instance =
-        instance.IfAlive() ?? (Scene.Find(nameof(Apple)) ?? new SceneObject(nameof(Apple))).GetOrAddComponent<Apple>();
+    public static Apple Instance => NamedSingleton.Of(ref instance, nameof(Apple), placed: nameof(Apple));
 
     // These three are raised on the main thread, for requests that bring no callback of their own.
     public Callback? onLogin { get; set; }

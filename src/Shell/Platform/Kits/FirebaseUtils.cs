@@ -7,8 +7,7 @@ public sealed partial class FirebaseUtils : Component
     private static FirebaseUtils? _instance;
     private static bool isSuccess;
 
-    public static FirebaseUtils Instance =>
-        _instance = _instance.IfAlive() ?? new SceneObject("Firebase").AddComponent<FirebaseUtils>();
+    public static FirebaseUtils Instance => NamedSingleton.Of(ref _instance, "Firebase");
 
     private static IAnalyticsAndLinks Service => OutsideServices.Current.AnalyticsAndLinks;
 

@@ -12,7 +12,9 @@ public interface ISocialNetwork
     /// <summary>The base address of graph requests, ending in "/".</summary>
     string GraphUrl { get; }
 
-    /// <param name="shown">Told when one of the SDK's screens covers the game, and when it is gone.</param>
+    /// <param name="shown">
+    /// Told false when one of the SDK's screens covers the game, and true when it is gone and the game is shown again.
+    /// </param>
     void Initialize(Action completed, Action<bool> shown);
 
     void ActivateApp();

@@ -20,13 +20,7 @@ public sealed partial class FBToolKit
         if (Sdk.IsInitialized || facebookInitint)
             return;
         facebookInitint = true;
-        FBWrapper.Instance.Init(OnInitialized, shown => NativeEvent.Raise(FB_HIDE_TARVO, ("isShow", shown)));
-
-        static void OnInitialized()
-        {
-            NativeEvent.Raise(FB_INIT);
-            InitFacebookShare();
-        }
+        FBWrapper.Instance.Init(OnInitialized, OnShown);
     }
 
     public static void FacebookActivateApp()
@@ -81,6 +75,15 @@ public sealed partial class FBToolKit
 
     public void LogCompleteRegistrationEvent(string registrationMethod) => ReadyWrapper?.LogAppEvent(
         "fb_mobile_complete_registration", 0, Parameter("fb_registration_method", registrationMethod));
+
+    // The SDK's answers to the start. They are named, because only the first start of a process hands them over.
+    internal static void OnInitialized()
+    {
+        NativeEvent.Raise(FB_INIT);
+        InitFacebookShare();
+    }
+
+    internal static void OnShown(bool shown) => NativeEvent.Raise(FB_HIDE_TARVO, ("isShow", shown));
 
     private static Action<string> Raises(string name) => raw => NativeEvent.Raise(name, ("info", raw));
 

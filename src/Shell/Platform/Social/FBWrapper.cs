@@ -15,8 +15,7 @@ public sealed partial class FBWrapper : Component
     private Action<string>? OnLogin, OnGetUserDetails, OnPostFeedShare, OnPostTextToWall, OnPostToWall;
     private Action<string>? OnShareWithFriends;
 
-    public static FBWrapper Instance => instance.IfAlive()
-        ?? (Scene.Find("MobileToolkit") ?? new SceneObject("FacebookWrapper")).AddComponent<FBWrapper>();
+    public static FBWrapper Instance => NamedSingleton.Of(ref instance, "FacebookWrapper", placed: "MobileToolkit");
 
     private static ISocialNetwork Sdk => OutsideServices.Current.Social;
 
@@ -113,13 +112,7 @@ public sealed partial class FBWrapper : Component
     public void LogAppEvent(string name, float valueToSum, IReadOnlyDictionary<string, object?>? parameters) =>
         Sdk.LogAppEvent(name, valueToSum, parameters);
 
-    protected override void OnCreate()
-    {
-        if (instance.IfAlive() is null)
-            instance = this;
-        else
-            SceneObject.Destroy();
-    }
+    protected override void OnCreate() => NamedSingleton.Adopt(ref instance, this);
 
     private static bool CheckLogin()
     {

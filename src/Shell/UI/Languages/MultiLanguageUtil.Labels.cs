@@ -22,8 +22,10 @@ public sealed partial class MultiLanguageUtil
         var file = Path.GetFileNameWithoutExtension(section);
         foreach (var label in go.GetComponentsInChildren<Label>(includeInactive: true))
         {
+            var below = PrefabHelper.GetPrefabNodePath(go, label.SceneObject);
+
             // The copy may sit deep inside another panel, or be only a part of the template's copy.
-            if (texts.TryGetValue(file + PathBelow(go.Transform, label.Transform), out var text)
+            if (texts.TryGetValue(below is null ? file : $"{file}/{below}", out var text)
                 || texts.TryGetValue(PathFromPanel(label, file), out text))
             {
                 label.Text = text.Replace("\\n", "\n");
@@ -43,9 +45,6 @@ public sealed partial class MultiLanguageUtil
         var lines = text.Split(text.Contains("\r\n") ? "\r\n" : "\n");
         return labelLanguageDataMap[language] = new QuorvelLabelLanguageData(language, lines);
     }
-
-    private static string PathBelow(Transform root, Transform node) =>
-        node == root ? "" : $"{PathBelow(root, node.Parent!)}/{node.Name}";
 
     private static string PathFromPanel(Label label, string file) =>
         string.Join('/', UITools.GetGameObjectPath(label.SceneObject, false).Split('/').Skip(1).Prepend(file));

@@ -1,0 +1,4 @@
+namespace Quorvel.UI;
+
+/// <summary>Has no members; kept for the templates that name it.</summary>
+public sealed class CommandConst;
