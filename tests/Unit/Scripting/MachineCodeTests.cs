@@ -39,24 +39,36 @@ public sealed partial class MachineCodeTests : WorldTest
     private const long Reach = 3L << 29;
 
     /// <summary>Reserves every free page within reach of the library, until disposed.</summary>
+    // Other threads of this process map and unmap while the maps are read, so the maps are read again until a pass
+    // finds no gap left.
     private static Reservations FillAround(string library)
     {
-        var maps = File.ReadAllLines("/proc/self/maps")
+        var reserved = new Reservations();
+        for (var pass = 0; pass < 10 && FillGaps(library, reserved); pass++)
+        {
+        }
+        return reserved;
+    }
+
+    private static bool FillGaps(string library, Reservations reserved)
+    {
+        var lines = File.ReadAllLines("/proc/self/maps");
+        var maps = lines
             .Select(line => line.Split(' ')[0].Split('-'))
             .Select(range => (From: Hex(range[0]), To: Hex(range[1])))
             .ToList();
-        var centre = Hex(File.ReadAllLines("/proc/self/maps").First(line => line.Contains(library)).Split('-')[0]);
+        var centre = Hex(lines.First(line => line.Contains(library)).Split('-')[0]);
         var (low, high) = (centre - Reach, centre + Reach);
 
-        var reserved = new Reservations();
+        var foundGap = false;
         var free = low;
         foreach (var (from, to) in maps.Where(map => map.To > low && map.From < high))
         {
-            reserved.Take(free, from);
+            foundGap |= reserved.Take(free, from);
             free = Math.Max(free, to);
         }
-        reserved.Take(free, high);
-        return reserved;
+        foundGap |= reserved.Take(free, high);
+        return foundGap;
 
         static long Hex(string text) => long.Parse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     }
@@ -71,11 +83,15 @@ public sealed partial class MachineCodeTests : WorldTest
     {
         private readonly List<(nint Address, nuint Length)> taken = [];
 
-        public void Take(long from, long to)
+        /// <summary>Whether there was a gap to take.</summary>
+        public bool Take(long from, long to)
         {
-            if (to > from && mmap((nint)from, (nuint)(to - from), NoAccess, PrivateAnonymous | FixedNoReplace, -1, 0)
-                is var address && address == (nint)from)
-                taken.Add((address, (nuint)(to - from)));
+            if (to <= from)
+                return false;
+            var length = (nuint)(to - from);
+            if (mmap((nint)from, length, NoAccess, PrivateAnonymous | FixedNoReplace, -1, 0) == (nint)from)
+                taken.Add(((nint)from, length));
+            return true;
         }
 
         public void Dispose() => taken.ForEach(block => munmap(block.Address, block.Length));
