@@ -23,8 +23,10 @@ public static class AtomicFile
         draft.Commit();
     }
 
-    /// <summary>Where a write of <paramref name="path"/> gathers its content before the rename.</summary>
-    // A fixed name, so that what a kill leaves behind is swept up by the next write of the same file.
+    /// <summary>
+    /// Where a write of <paramref name="path"/> gathers its content before the rename. A fixed name, so that what a
+    /// kill leaves behind is swept up by the next write of the same file.
+    /// </summary>
     public static string DraftOf(string path) => path + ".writing";
 
     public static async Task WriteAsync(string path, Func<Stream, Task> fill)

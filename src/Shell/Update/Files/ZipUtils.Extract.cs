@@ -67,9 +67,9 @@ public static partial class ZipUtils
                 folders.Add(path);
             else if (!files.Add(path) || !files.Add(AtomicFile.DraftOf(path)))
                 return true;
-            for (var up = Path.GetDirectoryName(path); up is not null && folders.Add(up); up = Path.GetDirectoryName(up))
-            {
-            }
+            var up = Path.GetDirectoryName(path);
+            while (up is not null && folders.Add(up))
+                up = Path.GetDirectoryName(up);
         }
         return files.Overlaps(folders);
     }
