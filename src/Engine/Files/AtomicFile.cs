@@ -23,6 +23,12 @@ public static class AtomicFile
         draft.Commit();
     }
 
+    /// <summary>
+    /// Where a write of <paramref name="path"/> gathers its content before the rename. A fixed name, so that what a
+    /// kill leaves behind is swept up by the next write of the same file.
+    /// </summary>
+    public static string DraftOf(string path) => path + ".writing";
+
     public static async Task WriteAsync(string path, Func<Stream, Task> fill)
     {
         using var draft = new Draft(path, ownerOnly: false);
@@ -47,8 +53,7 @@ public static class AtomicFile
 
         public Stream Stream { get; }
 
-        // A fixed name, so that what a kill leaves behind is swept up by the next write of the same file.
-        private string Temporary => path + ".writing";
+        private string Temporary => DraftOf(path);
 
         public void Commit()
         {

@@ -131,17 +131,6 @@ public static partial class ZipUtils
         return filled == bytes.Length ? bytes : bytes[..filled];
     }
 
-    private static void Extract(List<Item> items, Action<Item, Stream> write)
-    {
-        foreach (var item in items)
-        {
-            if (item.IsFolder)
-                Directory.CreateDirectory(item.Target);
-            else
-                AtomicFile.Write(item.Target, file => write(item, file));
-        }
-    }
-
     private static void Copy(Item item, Stream target)
     {
         if (item.Inflated is { } bytes)
@@ -150,11 +139,15 @@ public static partial class ZipUtils
             return;
         }
 
-        // Inflated in small pieces, but written in large ones: each write is a system call.
-        using var content = item.Entry.Open();
-        var gathered = new BufferedStream(target, (int)Math.Clamp(item.Entry.Length + 1, PieceSize, 64 * 1024));
-        content.CopyTo(gathered, PieceSize);
-        gathered.Flush();
+        // The archive reads through one stream, so the entries that were too large to keep take turns at it.
+        lock (item.Entry.Archive)
+        {
+            // Inflated in small pieces, but written in large ones: each write is a system call.
+            using var content = item.Entry.Open();
+            var gathered = new BufferedStream(target, (int)Math.Clamp(item.Entry.Length + 1, PieceSize, 64 * 1024));
+            content.CopyTo(gathered, PieceSize);
+            gathered.Flush();
+        }
     }
 
     private static void Unscramble(Item item, Stream target)
