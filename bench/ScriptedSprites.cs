@@ -9,7 +9,7 @@ namespace Quorvel.Bench;
 /// </summary>
 internal static class ScriptedSprites
 {
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private const int GarbageFrames = 300;
 
     public static void Run()
