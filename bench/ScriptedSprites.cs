@@ -10,7 +10,7 @@ namespace Quorvel.Bench;
 internal static class ScriptedSprites
 {
     private const int Rounds = 5;
-    private const int GarbageFrames = 300;
+    private const int GarbageFrames = 600;
 
     public static void Run()
     {
@@ -67,7 +67,8 @@ internal static class ScriptedSprites
     private static void MeasureGarbage(TempFolder folder)
     {
         using var shell = new RunningShell(Scripts(folder, frames: int.MaxValue));
-        shell.Step(60);
+        // Long enough for both JITs to have compiled the frame's loops: Lua counts its traces among its bytes.
+        shell.Step(GarbageFrames);
         var lua = ZuzuvEveviv.Module<LuaModule>()!;
         lua.CallFunction("collectgarbage", ["stop"]);
         var luaBefore = LuaKilobytes();
