@@ -6,6 +6,7 @@ var groups = new Dictionary<string, Action>
     ["start"] = Start.Run,
     ["voice"] = Speech.Run,
     ["sprites"] = Sprites.Run,
+    ["scripted"] = ScriptedSprites.Run,
     ["soak"] = Soak.Run,
     ["packets"] = Packets.Run,
     ["download"] = Downloads.Run,

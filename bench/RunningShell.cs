@@ -10,8 +10,15 @@ internal sealed class RunningShell : IDisposable
     private readonly Player player;
 
     public RunningShell(string mainScript)
+        : this(new Dictionary<string, string> { ["Main.lua"] = mainScript })
     {
-        folder.Write("lua/Main.lua", mainScript);
+    }
+
+    /// <param name="scripts">The Lua folder: each script's text under its file name.</param>
+    public RunningShell(IReadOnlyDictionary<string, string> scripts)
+    {
+        foreach (var (name, text) in scripts)
+            folder.Write($"lua/{name}", text);
         Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", Checkout.NoServer)
             .EnsureSuccess();
         player = new Player(new PlayOptions(folder["out/package"], folder["data"])

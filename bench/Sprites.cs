@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Quorvel.Core;
 using Quorvel.Desktop;
@@ -32,7 +31,7 @@ internal static class Sprites
 
         string[] arguments = [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]];
         var love = ChildProcess.Run("love", arguments, screen.Environment).EnsureSuccess();
-        Measure.Report("sprites_love_ms_per_frame", double.Parse(love.Output[^1], CultureInfo.InvariantCulture));
+        Measure.Report("sprites_love_ms_per_frame", ScriptedSprites.Printed(love).Milliseconds);
     }
 
     private static void MeasureOurs(TempFolder folder, Texture picture, Texture atlas)
@@ -73,11 +72,11 @@ internal static class Sprites
         return new Vector3(x - room.X / 2, room.Y / 2 - y, 0);
     }
 
-    private static Texture PaintPicture() => Paint(
+    public static Texture PaintPicture() => Paint(
         Screen.DefaultWidth, Screen.DefaultHeight, (x, y) => new Color(0.05f, 0.17f + y / 6000f, 0.18f + x / 9000f));
 
     // Sixteen discs, each filling its cell, so that no pixel of a sprite is skipped for being clear.
-    private static Texture PaintAtlas() => Paint(4 * Side, 4 * Side, (x, y) =>
+    public static Texture PaintAtlas() => Paint(4 * Side, 4 * Side, (x, y) =>
     {
         var fromCentre = new Vector2(x % Side - Side / 2, y % Side - Side / 2).Length() / Side;
         return new Color(0.4f + x / Side * 0.2f, 0.3f + y / Side * 0.2f, 0.3f, 1 - fromCentre);

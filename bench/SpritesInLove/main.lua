@@ -38,7 +38,15 @@ function love.draw()
     love.graphics.draw(labels)
 end
 
--- The stock loop sleeps a millisecond in every frame.
+local function peakKilobytes()
+    for line in io.lines("/proc/self/status") do
+        local kilobytes = line:match("^VmHWM:%s*(%d+)")
+        if kilobytes then return tonumber(kilobytes) end
+    end
+end
+
+-- The stock loop sleeps a millisecond in every frame. It ends by printing the milliseconds a frame, then the peak
+-- resident memory as the kernel counts it, in kilobytes.
 function love.run()
     love.load(love.arg.parseGameArguments(arg))
     return function()
@@ -50,6 +58,7 @@ function love.run()
         if frame == WARM_UP then started = love.timer.getTime() end
         if frame == WARM_UP + FRAMES then
             print((love.timer.getTime() - started) * 1000 / FRAMES)
+            print(peakKilobytes())
             return 0
         end
     end
