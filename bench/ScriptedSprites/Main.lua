@@ -88,7 +88,8 @@ LuaAPI = {
 }
 
 function Main()
-    Clock.TargetFrameRate = 0
+    -- Beyond any frame's reach, so that no frame waits, as the peer draws with no vertical sync.
+    Clock.TargetFrameRate = 10000
     build()
     PanelManager.getInstance():OnDestroy(DevirConst.LoadingViewPath)
 end
