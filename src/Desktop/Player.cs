@@ -17,10 +17,8 @@ public sealed class Player : IDisposable
     public Player(PlayOptions options)
     {
         this.options = options;
-        var settings = Settings.Current = ReadSettings();
-        display = options.Headless
-            ? new HeadlessDisplay()
-            : new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
+        Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
         world = Start(new DesktopDevice(options.Package, options.Data, settings, display) { Prompts = prompts });
     }
@@ -106,6 +104,40 @@ public sealed class Player : IDisposable
                 return BoxUnanswered;
         }
         return 0;
+    }
+
+    // Opening a window with GL keeps the main thread in native code for a good while. Another core meanwhile reads
+    // the settings and gets ready what the first scene needs.
+    private (Settings, IDisplay) OpenWindow()
+    {
+        var reading = new Alongside<Settings>("Start-up", () =>
+        {
+            var settings = ReadSettings();
+            WarmUp();
+            return settings;
+        });
+        var window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        try
+        {
+            return (reading.Join(), window);
+        }
+        catch (UsageException)
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private static void WarmUp()
+    {
+        try
+        {
+            ShellBoot.WarmUp();
+        }
+        catch (Exception)
+        {
+            // What fails here fails again on the main thread, where it is reported.
+        }
     }
 
     private Settings ReadSettings()
