@@ -141,7 +141,7 @@ public sealed class Player : IDisposable
         {
             return (reading.Join(), window);
         }
-        catch (UsageException)
+        catch (Exception)
         {
             window.Dispose();
             throw;
