@@ -10,6 +10,12 @@ internal static class Start
     private const int Runs = 7;
     private const int ScriptCount = 2000;
 
+    // The splash holds for two seconds of 1/30 s frames; by this frame the first start has released the package,
+    // found no server and opened the lobby. Each run checks that on a picture of its own.
+    private const int LobbyFrames = 200;
+    private static readonly (int X, int Y) PlayButton = (100, 440);
+    private static readonly Color32 PlayButtonColor = new(242, 193, 78);
+
     public static void Run()
     {
         using var folder = new TempFolder();
@@ -45,7 +51,29 @@ internal static class Start
             return Stopwatch.GetElapsedTime(start);
         });
         Compare("first_frame", ours, "love", peer);
+        LobbyPeak(folder, screen);
     }
+
+    /// <summary>What the packed sample holds resident at most, from its first start to its lobby.</summary>
+    private static void LobbyPeak(TempFolder folder, VirtualScreen screen)
+    {
+        string[] play = ["play", "--package", folder["out/package"], "--frames", $"{LobbyFrames}", "--fixed-step"];
+
+        // The picture is taken on a run of its own, since taking it costs memory too.
+        using (var shown = Checkout.StartQuorvel([.. play, "--data", folder["shown"], "--screenshot", folder["lobby.png"]],
+            screen.Environment))
+            shown.WaitForExit().EnsureSuccess();
+        var picture = Texture.Decode(File.ReadAllBytes(folder["lobby.png"]));
+        var pixel = picture.GetPixel(PlayButton.X, picture.Height - 1 - PlayButton.Y);
+        if (!IsNear(pixel, PlayButtonColor))
+            throw new InvalidOperationException($"The lobby was not up after {LobbyFrames} frames.");
+
+        using var measured = Checkout.StartQuorvel([.. play, "--data", folder["measured"]], screen.Environment);
+        Measure.Report("lobby_peak_mb", PeakMemory.MegabytesUntilExit(measured));
+    }
+
+    private static bool IsNear(Color32 seen, Color32 wanted) =>
+        Math.Abs(seen.R - wanted.R) + Math.Abs(seen.G - wanted.G) + Math.Abs(seen.B - wanted.B) < 30;
 
     private static void Unpacking(TempFolder folder)
     {

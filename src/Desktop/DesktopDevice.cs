@@ -3,6 +3,9 @@ namespace Quorvel.Desktop;
 /// <summary>A desktop that reports itself as whatever phone the settings describe.</summary>
 public sealed partial class DesktopDevice(string package, string data, Settings settings, IDisplay display) : IDevice
 {
+    /// <summary>The temporary cache's folder within the data folder.</summary>
+    public const string CacheFolder = "cache";
+
     public DevicePlatform Platform => settings.Platform;
 
     public NetworkKind Network => settings.Network ?? MachineNetwork.Read();
@@ -13,7 +16,7 @@ public sealed partial class DesktopDevice(string package, string data, Settings 
 
     public string PersistentDataPath { get; } = Absolute(data);
 
-    public string TemporaryCachePath => PersistentDataPath + "/cache";
+    public string TemporaryCachePath => $"{PersistentDataPath}/{CacheFolder}";
 
     public bool KeepScreenAwake
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Quorvel.Desktop;
@@ -8,6 +9,7 @@ public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
     private const int BoxUnanswered = 3;
+    private const string CompilationProfile = "start.jitprofile";
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
@@ -17,10 +19,8 @@ public sealed class Player : IDisposable
     public Player(PlayOptions options)
     {
         this.options = options;
-        var settings = Settings.Current = ReadSettings();
-        display = options.Headless
-            ? new HeadlessDisplay()
-            : new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
+        Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
         world = Start(new DesktopDevice(options.Package, options.Data, settings, display) { Prompts = prompts });
     }
@@ -29,6 +29,7 @@ public sealed class Player : IDisposable
     /// <returns>The exit status.</returns>
     public static int Run(PlayOptions options)
     {
+        ProfileCompilation(Path.Combine(options.Data, DesktopDevice.CacheFolder));
         using var player = new Player(options);
         using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
         using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
@@ -90,6 +91,23 @@ public sealed class Player : IDisposable
     internal static TimeSpan FrameBudget(int targetFrameRate) =>
         TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
 
+    // The runtime notes which methods a start had to compile, and on the next start compiles them on another core
+    // before the main thread asks for them.
+    private static void ProfileCompilation(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The start reports an unusable data folder itself.
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(CompilationProfile);
+    }
+
     private static void SleepOutFrame(TimeSpan spent)
     {
         var left = FrameBudget(Clock.TargetFrameRate) - spent;
@@ -111,6 +129,40 @@ public sealed class Player : IDisposable
                 return BoxUnanswered;
         }
         return 0;
+    }
+
+    // Opening a window with GL keeps the main thread in native code for a good while. Another core meanwhile reads
+    // the settings and gets ready what the first scene needs.
+    private (Settings, IDisplay) OpenWindow()
+    {
+        var reading = new Alongside<Settings>("Start-up", () =>
+        {
+            var settings = ReadSettings();
+            WarmUp();
+            return settings;
+        });
+        var window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        try
+        {
+            return (reading.Join(), window);
+        }
+        catch (Exception)
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private static void WarmUp()
+    {
+        try
+        {
+            ShellBoot.WarmUp();
+        }
+        catch (Exception)
+        {
+            // What fails here fails again on the main thread, where it is reported.
+        }
     }
 
     private Settings ReadSettings()

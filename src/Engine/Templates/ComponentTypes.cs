@@ -19,6 +19,8 @@ public static class ComponentTypes
             ByName.Add(type.Name, type);
     }
 
+    public static IReadOnlyCollection<Type> All => ByName.Values;
+
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 
     internal static Component Create(Type type) => CanCreate(type)

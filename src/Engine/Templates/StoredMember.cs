@@ -28,10 +28,30 @@ public sealed record StoredMember(string Name, Type Type, Func<object, object?> 
         FieldInfo { IsInitOnly: false } field when !IsTransient(field) =>
             new(field.Name, field.FieldType, field.GetValue, field.SetValue),
         PropertyInfo { GetMethod.IsPublic: true, SetMethod.IsPublic: true } property
-            when property.GetIndexParameters().Length == 0 && !IsTransient(property) =>
-            new(property.Name, property.PropertyType, property.GetValue, property.SetValue),
+            when property.GetIndexParameters().Length == 0 && !IsTransient(property) => Describe(property),
         _ => null,
     };
+
+    // Reflection would compile a stub for each property on its second use, which the first frame waits for. A
+    // delegate of the accessors' own types is compiled once for each type of value, and is quicker to call too.
+    private static StoredMember Describe(PropertyInfo property)
+    {
+        var owner = property.DeclaringType!;
+        if (owner.IsValueType || property.PropertyType is { IsByRefLike: true } or { IsPointer: true })
+            return new(property.Name, property.PropertyType, property.GetValue, property.SetValue);
+        var accessors = typeof(StoredMember).GetMethod(nameof(Accessors), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(owner, property.PropertyType);
+        return accessors.CreateDelegate<Func<PropertyInfo, StoredMember>>()(property);
+    }
+
+    private static StoredMember Accessors<TOwner, TValue>(PropertyInfo property) where TOwner : class
+    {
+        var get = property.GetMethod!.CreateDelegate<Func<TOwner, TValue>>();
+        var set = property.SetMethod!.CreateDelegate<Action<TOwner, TValue>>();
+        return new(property.Name, property.PropertyType,
+            owner => get((TOwner)owner),
+            (owner, value) => set((TOwner)owner, value is null ? default! : (TValue)value));
+    }
 
     private static bool IsTransient(MemberInfo member) => Attribute.IsDefined(member, typeof(TransientAttribute));
 }

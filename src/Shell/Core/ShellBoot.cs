@@ -14,6 +14,13 @@ public static class ShellBoot
         Skeletons.SkeletonAssets.Register();
     }
 
+    /// <summary>Gets ready what the first scene needs, on a thread of its own while the window opens.</summary>
+    public static void WarmUp()
+    {
+        RegisterTypes();
+        Engine.WarmUp.Run(ComponentTypes.All);
+    }
+
     public static void Start(string scene)
     {
         RegisterTypes();

@@ -16,6 +16,17 @@ public sealed class CommandLineTests
         AssertRefused(player.WaitForExit(), complaint);
     }
 
+    // In a window the settings are read on another thread while the window opens.
+    [Fact]
+    public void A_bad_setting_gets_the_same_line_in_a_window()
+    {
+        using var screen = new VirtualScreen();
+        using var scenario = new Scenario { Screen = screen };
+        scenario.Arguments.AddRange(["--set", "Colour=red"]);
+        using var player = scenario.Start("");
+        AssertRefused(player.WaitForExit(), "\"Colour\" is not a setting");
+    }
+
     [Fact]
     public void A_folder_that_is_no_package_gets_one_clear_line()
     {

@@ -44,6 +44,21 @@ public sealed class TemplateTests : WorldTest
         Assert.Contains(problem, error.Message);
     }
 
+    [Fact]
+    public void Members_reach_properties_of_classes_and_of_boxed_structs()
+    {
+        var number = StoredMember.Of(typeof(Linked)).Single(member => member.Name == nameof(Linked.Number));
+        var linked = new SceneObject("Holder").AddComponent<Linked>();
+        number.Set(linked, 5);
+        Assert.Equal(5, number.Get(linked));
+        number.Set(linked, null);
+        Assert.Equal(0, linked.Number);
+
+        object boxed = new Named();
+        StoredMember.Of(typeof(Named)).Single().Set(boxed, "set");
+        Assert.Equal("set", ((Named)boxed).Name);
+    }
+
     private SceneObject Parse(string json) => Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
 
     public sealed class Linked : Component
@@ -58,6 +73,11 @@ public sealed class TemplateTests : WorldTest
         public int? NumberSeenAtCreation { get; private set; }
 
         protected internal override void OnCreate() => NumberSeenAtCreation = Other?.Number;
+    }
+
+    public struct Named
+    {
+        public string Name { get; set; }
     }
 
     public struct Entry

@@ -3,6 +3,11 @@ using Quorvel.UI;
 
 namespace Quorvel.Unit.UI;
 
+// It weighs the whole process's managed memory, which tests running beside it would fill as well.
+[CollectionDefinition(nameof(PanelLeakTests), DisableParallelization = true)]
+public sealed class PanelLeakCollection;
+
+[Collection(nameof(PanelLeakTests))]
 public sealed class PanelLeakTests : WorldTest
 {
     private const string Script = """
