@@ -435,6 +435,7 @@ function Layers.FromName(name) end
 
 ---@class Material: Asset
 ---@field TransparentQueue integer
+---@field OpaqueKeyword string
 ---@field Shader Shader
 ---@field RenderQueue integer
 ---@field MainTexture Texture?
@@ -844,6 +845,7 @@ function TextFile.New(bytes) end
 ---@field Filter TextureFilter
 ---@field Wrap TextureWrap
 ---@field Version integer
+---@field IsOpaque boolean
 Texture = {}
 
 ---@param width integer
