@@ -435,7 +435,6 @@ function Layers.FromName(name) end
 
 ---@class Material: Asset
 ---@field TransparentQueue integer
----@field OpaqueKeyword string
 ---@field Shader Shader
 ---@field RenderQueue integer
 ---@field MainTexture Texture?
@@ -845,7 +844,6 @@ function TextFile.New(bytes) end
 ---@field Filter TextureFilter
 ---@field Wrap TextureWrap
 ---@field Version integer
----@field IsOpaque boolean
 Texture = {}
 
 ---@param width integer

@@ -71,9 +71,7 @@ internal sealed unsafe class GlGraphics : IGraphics
             if (!shader.IsAlive || !item.Mesh.IsAlive || shaders[shader].Variant(shader, keywords) is not { } program)
                 continue;
             program.Use(pass, item, bindTexture);
-            SetBlend(shader.Blend == BlendMode.Alpha && item.Material.IsKeywordEnabled(Material.OpaqueKeyword)
-                ? BlendMode.Off
-                : shader.Blend);
+            SetBlend(shader.Blend);
             SetDepth(shader.Depth);
             meshes[item.Mesh].Draw(item.Mesh, item.FirstIndex, item.IndexCount);
         }

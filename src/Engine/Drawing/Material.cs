@@ -8,12 +8,6 @@ public sealed class Material(Shader shader) : Asset
     /// <summary>The render queue of a shader that names none. Lower queues are drawn first.</summary>
     public const int TransparentQueue = 3000;
 
-    /// <summary>
-    /// Promises that every pixel the material draws is opaque, so that a shader that blends by alpha may be drawn
-    /// without blending: the picture is the same, and the device need not read what is below.
-    /// </summary>
-    public const string OpaqueKeyword = "OPAQUE";
-
     private static readonly int MainTextureId = Shader.PropertyId("_MainTex");
     private static readonly int ColorId = Shader.PropertyId("_Color");
 

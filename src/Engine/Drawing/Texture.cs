@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvel.Engine;
 
 public enum TextureFilter
@@ -21,8 +19,6 @@ public class Texture : Asset
 
     private Color32[] pixels = [];
     private int[] rowVersions = [];
-    private int opaqueAtVersion = -1;
-    private bool opaque;
 
     /// <summary>A transparent picture. It may have no pixels at all, and is then drawn as white.</summary>
     public Texture(int width, int height) => Resize(width, height);
@@ -45,19 +41,6 @@ public class Texture : Asset
 
     /// <summary>The <see cref="Version"/> at which each row last changed, so that a device copies only those.</summary>
     public ReadOnlySpan<int> RowVersions => rowVersions;
-
-    /// <summary>Every pixel has full alpha. A render target's pixels live on the device, so it never counts.</summary>
-    public bool IsOpaque
-    {
-        get
-        {
-            if (this is RenderTarget)
-                return false;
-            if (opaqueAtVersion != Version)
-                (opaque, opaqueAtVersion) = (HasFullAlpha(Pixels), Version);
-            return opaque;
-        }
-    }
 
     /// <exception cref="InvalidDataException">It is no whole PNG or JPG file, or far too large.</exception>
     public static Texture Decode(byte[] file)
@@ -121,10 +104,6 @@ public class Texture : Asset
     }
 
     protected override void TearDown() => Replace(0, 0, []);
-
-    // Read as little-endian words, alpha is the top byte: a pixel has full alpha just when its word is that high.
-    private static bool HasFullAlpha(ReadOnlySpan<Color32> pixels) =>
-        !MemoryMarshal.Cast<Color32, uint>(pixels).ContainsAnyExceptInRange(0xFF000000u, uint.MaxValue);
 
     private protected void SetSize(int width, int height)
     {

@@ -24,7 +24,6 @@ public sealed class DrawCall
     private int? sourceVersion;
     private bool stale;
     private bool hasGrey;
-    private bool hasOpaqueColours;
 
     internal DrawCall(Look look, Widget opener)
     {
@@ -86,14 +85,12 @@ public sealed class DrawCall
             Mesh.Clear();
             foreach (var widget in widgets)
                 widget.WriteTo(Mesh);
-            (hasGrey, hasOpaqueColours) = Survey(Mesh.Vertices);
+            hasGrey = HasGrey(Mesh.Vertices);
         }
 
         if (Look.Material is { } source)
             Follow(source);
         Material.SetKeyword("GREY", hasGrey);
-        Material.SetKeyword(Material.OpaqueKeyword, hasOpaqueColours && clips.IsEmpty && KeepsAlpha(Material.Shader)
-            && Material.MainTexture is null or { IsOpaque: true });
         for (var i = 0; i < MaxClips; i++)
         {
             Material.SetKeyword(ClipNames[i].Keyword, i < clips.Length);
@@ -115,22 +112,16 @@ public sealed class DrawCall
         Material.DestroyNow();
     }
 
-    // Few calls have grey, and the others are spared the arithmetic for it in every pixel. A call whose colours and
-    // texture are all opaque covers what is below it, and is drawn without reading it.
-    private static (bool Grey, bool Opaque) Survey(ReadOnlySpan<Vertex> vertices)
+    // Few calls have any, and the others are spared the arithmetic for it in every pixel.
+    private static bool HasGrey(ReadOnlySpan<Vertex> vertices)
     {
-        var (grey, opaque) = (false, true);
         foreach (ref readonly var vertex in vertices)
         {
-            grey |= vertex.Color is { R: 0, G: 0, B: 255 };
-            opaque &= vertex.Color.A == 255;
+            if (vertex.Color is { R: 0, G: 0, B: 255 })
+                return true;
         }
-        return (grey, opaque);
+        return false;
     }
-
-    // The widgets' own shaders give the texture's alpha times the colour's, and clips aside change it nowhere else.
-    private static bool KeepsAlpha(Shader shader) =>
-        shader is { Blend: BlendMode.Alpha, Name: Widget.DefaultShader or Widget.GreyShader };
 
     private void Follow(Material source)
     {

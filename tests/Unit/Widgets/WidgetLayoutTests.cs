@@ -22,36 +22,6 @@ public sealed class WidgetLayoutTests : WidgetTest
         Assert.Equal([(1, 3001), (2, 3002)], heard);
     }
 
-    [Fact]
-    public void Only_a_call_that_covers_what_is_below_may_be_drawn_unblended()
-    {
-        var solid = new Texture(2, 2);
-        solid.Fill(Green);
-        var plain = Block(Red, depth: 0);
-        var textured = Block(Red, depth: 1);
-        textured.Texture = solid;
-        var faded = Block(Red, depth: 2);
-        faded.Alpha = 0.5f;
-        var clear = Block(Red, depth: 3);
-        clear.Texture = new Texture(2, 2);
-        var clipped = Block(Red, Clip(null, 0, 50, 50));
-        var label = Add<Label>();
-        label.Text = "Deal";
-        var ownShader = Block(Red, depth: 4);
-        ownShader.Material = new Material(Shader.Require("Unlit/Flicker"));
-        Step();
-        Assert.Equal(
-            [true, true, false, false, false, false, false],
-            new Widget[] { plain, textured, faded, clear, clipped, label, ownShader }
-                .Select(widget => widget.DrawCall!.Material.IsKeywordEnabled(Material.OpaqueKeyword)));
-
-        // The texture's pixels are looked at again once they change.
-        solid.SetPixel(0, 0, new Color(0, 1, 0, 0.5f));
-        Step();
-        Assert.False(textured.DrawCall!.Material.IsKeywordEnabled(Material.OpaqueKeyword));
-        Assert.False(new RenderTarget(2, 2).IsOpaque);
-    }
-
     [Theory]
     [InlineData(RenderQueueMode.Automatic, 3500, 3001, 3002, 3003)]
     [InlineData(RenderQueueMode.StartAt, 3500, 3500, 3501, 3502)]
