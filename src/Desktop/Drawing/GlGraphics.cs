@@ -7,6 +7,9 @@ namespace Quorvel.Desktop;
 /// <summary>Draws with the current GL context. What it holds goes with that context.</summary>
 internal sealed unsafe class GlGraphics : IGraphics
 {
+    /// <summary>How many of a frame's draws are handed to the driver one at a time.</summary>
+    private const int EagerDraws = 4;
+
     private readonly GL gl;
     private readonly bool hasWindow;
     private readonly GlCache<Texture, GlTexture> textures;
@@ -17,6 +20,8 @@ internal sealed unsafe class GlGraphics : IGraphics
 
     /// <summary>Stands in for the screen where there is no window.</summary>
     private RenderTarget? screen;
+
+    private int eagerDrawsLeft;
 
     public GlGraphics(GL gl, bool hasWindow)
     {
@@ -45,6 +50,7 @@ internal sealed unsafe class GlGraphics : IGraphics
         }
         gl.BindFramebuffer(GLEnum.Framebuffer, FramebufferOf(null));
         Clear(Color.Black, depth: true);
+        eagerDrawsLeft = EagerDraws;
     }
 
     public void Draw(in RenderPass pass, ReadOnlySpan<DrawItem> items)
@@ -74,6 +80,7 @@ internal sealed unsafe class GlGraphics : IGraphics
             SetBlend(shader.Blend);
             SetDepth(shader.Depth);
             meshes[item.Mesh].Draw(item.Mesh, item.FirstIndex, item.IndexCount);
+            HandOver();
         }
     }
 
@@ -90,6 +97,17 @@ internal sealed unsafe class GlGraphics : IGraphics
         gl.BindFramebuffer(GLEnum.Framebuffer, FramebufferOf(source));
         fixed (Color32* first = pixels)
             gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, first);
+    }
+
+    // A driver that fills pixels on threads of its own starts on a draw only once it is handed over. Handing over
+    // the first draws of a frame at once, its backdrop among them, has them filled while the next ones are still
+    // being set up. Each handover costs the driver a little, so the rest wait for the end of the frame.
+    private void HandOver()
+    {
+        if (eagerDrawsLeft <= 0)
+            return;
+        eagerDrawsLeft--;
+        gl.Flush();
     }
 
     private uint FramebufferOf(RenderTarget? target) =>
