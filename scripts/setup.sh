@@ -8,6 +8,7 @@ play_packages=(
     libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
     libfontconfig1 fonts-dejavu-core fonts-wqy-microhei
     ca-certificates # a minimal Debian lacks it, and the SDK cannot restore packages over https without it
+    clang lld       # the player is compiled to native code, and linked, by these
 )
 test_packages=(xvfb xdotool nginx-light python3-pyftpdlib protobuf-compiler espeak-ng imagemagick)
 bench_packages=(xvfb love nginx-light curl unzip espeak-ng)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Quorvel.Desktop;
@@ -9,7 +8,6 @@ public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
     private const int BoxUnanswered = 3;
-    private const string CompilationProfile = "start.jitprofile";
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
@@ -29,7 +27,6 @@ public sealed class Player : IDisposable
     /// <returns>The exit status.</returns>
     public static int Run(PlayOptions options)
     {
-        ProfileCompilation(Path.Combine(options.Data, DesktopDevice.CacheFolder));
         using var player = new Player(options);
         using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
         using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
@@ -90,23 +87,6 @@ public sealed class Player : IDisposable
     /// </summary>
     internal static TimeSpan FrameBudget(int targetFrameRate) =>
         TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
-
-    // The runtime notes which methods a start had to compile, and on the next start compiles them on another core
-    // before the main thread asks for them.
-    private static void ProfileCompilation(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // The start reports an unusable data folder itself.
-            return;
-        }
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(CompilationProfile);
-    }
 
     private static void SleepOutFrame(TimeSpan spent)
     {

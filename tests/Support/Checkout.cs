@@ -12,7 +12,7 @@ public static class Checkout
 
     /// <summary>Starts the real program, as ./run and ./test have published it.</summary>
     public static ChildProcess StartQuorvel(IEnumerable<string> arguments, Dictionary<string, string>? environment = null) =>
-        new("dotnet", [PathOf(".build/player/quorvel.dll"), .. arguments], environment);
+        new(PathOf(".build/player/quorvel"), arguments, environment);
 
     public static Outcome RunQuorvel(params IEnumerable<string> arguments)
     {

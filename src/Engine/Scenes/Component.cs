@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quorvel.Engine;
 
@@ -6,8 +7,17 @@ namespace Quorvel.Engine;
 /// Behaviour on a scene object. The engine calls the steps that a subclass overrides; an error in one is logged and
 /// ends that step alone.
 /// </summary>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component : Entity
 {
+    /// <summary>What templates, copies and the frame's steps look up on a component's type.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties;
+
     private bool enabled = true;
     private bool created;
 

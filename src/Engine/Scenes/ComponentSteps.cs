@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorvel.Engine;
@@ -50,7 +51,7 @@ internal sealed class ComponentSteps
 
     public void Run(FrameStep step) => lists[BitOperations.Log2((uint)step)].Run();
 
-    private FrameStep StepsOf(Type type)
+    private FrameStep StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (stepsOfType.TryGetValue(type, out var steps))
             return steps;

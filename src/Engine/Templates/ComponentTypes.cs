@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorvel.Engine;
@@ -11,6 +12,11 @@ public static class ComponentTypes
     static ComponentTypes() => Register(typeof(Component).Assembly);
 
     /// <summary>Adds an assembly's public components, each under its bare name.</summary>
+    /// <remarks>
+    /// Components come from our own assemblies alone, and the native build keeps those whole, so that none of
+    /// their types or constructors is missing here.
+    /// </remarks>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Our own assemblies are trimmer roots.")]
     public static void Register(Assembly assembly)
     {
         if (!Registered.Add(assembly))
@@ -23,10 +29,12 @@ public static class ComponentTypes
 
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our own assemblies are trimmer roots.")]
     internal static Component Create(Type type) => CanCreate(type)
         ? (Component)Activator.CreateInstance(type)!
         : throw new ArgumentException($"{type.Name} is not a component that can be added.");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Our own assemblies are trimmer roots.")]
     private static bool CanCreate(Type type) =>
         type.IsSubclassOf(typeof(Component))
         && type is { IsAbstract: false, ContainsGenericParameters: false }

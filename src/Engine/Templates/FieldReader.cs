@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -12,6 +13,15 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
     /// <summary>Content is written by hand, so it may have comments and trailing commas.</summary>
     public static JsonDocumentOptions Syntax { get; } =
         new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static readonly MethodInfo ListMaker =
+        typeof(FieldReader).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>The kinds of value that content keeps in lists; each needs code of its own in a native build.</summary>
+    internal static readonly Dictionary<Type, Func<IEnumerable, IList>> ValueLists = new()
+    {
+        [typeof(CurveKey)] = MakeList<CurveKey>,
+    };
 
     public T Read<T>(JsonElement json) => (T)Read(json, typeof(T))!;
 
@@ -35,6 +45,7 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
         return target;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our own assemblies are trimmer roots.")]
     private object? Read(JsonElement json, Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
@@ -63,8 +74,29 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
         var items = Array.CreateInstance(itemType, json.GetArrayLength());
         foreach (var (index, item) in json.EnumerateArray().Index())
             items.SetValue(Read(item, itemType), index);
-        return type.IsArray ? items : (IList)Activator.CreateInstance(type, [items])!;
+        return type.IsArray ? items : NewList(type, items);
     }
+
+    /// <summary>A new list of the type, holding the items.</summary>
+    /// <remarks>
+    /// A native build has code only for the lists that code names, and no reflection over a list's constructors for
+    /// any. Every list of objects runs one shared compiled form, so that is made here for any type of object; lists of
+    /// values are named in <see cref="ValueLists"/>.
+    /// </remarks>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Lists of objects share one compiled form.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The list's maker asks nothing of its type.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our own assemblies are trimmer roots.")]
+    internal static IList NewList(Type type, IEnumerable items)
+    {
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>))
+            return (IList)Activator.CreateInstance(type, [items])!;
+        var item = type.GenericTypeArguments[0];
+        return ValueLists.TryGetValue(item, out var make)
+            ? make(items)
+            : (IList)ListMaker.MakeGenericMethod(item).Invoke(null, [items])!;
+    }
+
+    private static List<T> MakeList<T>(IEnumerable items) => [.. items.Cast<T>()];
 
     private static object FromNumbers(float[] numbers, Type type) => (type.Name, numbers) switch
     {

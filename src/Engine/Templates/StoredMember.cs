@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Quorvel.Engine;
 
@@ -15,6 +17,11 @@ public sealed record StoredMember(string Name, Type Type, Func<object, object?> 
 {
     private static readonly ConcurrentDictionary<Type, StoredMember[]> ByType = new();
 
+    /// <remarks>
+    /// Stored values are of our own assemblies' types, whose metadata the native build keeps whole, or of the
+    /// framework's numbers, texts and lists, whose members are not read.
+    /// </remarks>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Our own assemblies are trimmer roots.")]
     public static IReadOnlyList<StoredMember> Of(Type type) => ByType.GetOrAdd(type, static owner =>
     [
         .. owner.GetMembers(BindingFlags.Public | BindingFlags.Instance)
@@ -32,12 +39,15 @@ public sealed record StoredMember(string Name, Type Type, Func<object, object?> 
         _ => null,
     };
 
-    // Reflection would compile a stub for each property on its second use, which the first frame waits for. A
-    // delegate of the accessors' own types is compiled once for each type of value, and is quicker to call too.
+    // Under a JIT, reflection would compile a stub for each property on its second use, which the first frame waits
+    // for. A delegate of the accessors' own types is compiled once for each type of value, and is quicker to call too.
+    // Compiled ahead of time there is no stub to wait for, and no code for a new instantiation to be made.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Taken only where code is compiled at run time.")]
     private static StoredMember Describe(PropertyInfo property)
     {
         var owner = property.DeclaringType!;
-        if (owner.IsValueType || property.PropertyType is { IsByRefLike: true } or { IsPointer: true })
+        if (!RuntimeFeature.IsDynamicCodeSupported || owner.IsValueType
+            || property.PropertyType is { IsByRefLike: true } or { IsPointer: true })
             return new(property.Name, property.PropertyType, property.GetValue, property.SetValue);
         var accessors = typeof(StoredMember).GetMethod(nameof(Accessors), BindingFlags.NonPublic | BindingFlags.Static)!
             .MakeGenericMethod(owner, property.PropertyType);

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Quorvel.Engine;
@@ -7,6 +9,9 @@ namespace Quorvel.Engine;
 internal sealed class TemplateCopier
 {
     private const int MaxValueDepth = 32;
+
+    private static readonly MethodInfo DictionaryMaker =
+        typeof(TemplateCopier).GetMethod(nameof(MakeDictionary), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly Dictionary<Entity, Entity> copies = [];
 
@@ -49,6 +54,8 @@ internal sealed class TemplateCopier
         return target;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Our own assemblies are trimmer roots.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Our own assemblies are trimmer roots.")]
     private object? CopyValue(object? value, int depth)
     {
         if (depth > MaxValueDepth)
@@ -72,7 +79,12 @@ internal sealed class TemplateCopier
         if (type.IsValueType)
             return CopyMembers(value, RuntimeHelpers.GetObjectValue(value), depth);
 
-        var copy = Activator.CreateInstance(type)!;
+        var copy = value switch
+        {
+            IList when IsMadeOf(type, typeof(List<>)) => FieldReader.NewList(type, Array.Empty<object>()),
+            IDictionary when IsMadeOf(type, typeof(Dictionary<,>)) => NewDictionary(type),
+            _ => Activator.CreateInstance(type)!,
+        };
         switch (value)
         {
             case IList list:
@@ -87,4 +99,15 @@ internal sealed class TemplateCopier
                 return CopyMembers(value, copy, depth);
         }
     }
+
+    private static bool IsMadeOf(Type type, Type definition) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == definition;
+
+    // For the reason that FieldReader.NewList gives.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Maps of objects share one compiled form.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The map's maker asks nothing of its types.")]
+    private static IDictionary NewDictionary(Type type) =>
+        (IDictionary)DictionaryMaker.MakeGenericMethod(type.GenericTypeArguments).Invoke(null, null)!;
+
+    private static Dictionary<TKey, TValue> MakeDictionary<TKey, TValue>() where TKey : notnull => [];
 }

@@ -9,12 +9,7 @@ public sealed class GameConnectionTests
         using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
         var address = serve.WaitForLine("game server at ").Split(' ')[^1];
         Scenario.Play("""
-            local function libraryIsLoaded()
-                return io.open("/proc/self/maps"):read("*a"):find("Google.Protobuf") ~= nil
-            end
-            equal(libraryIsLoaded(), false)
             pb.load(BuiltIn.Load("Proto/Messages.bytes").Bytes)
-            equal(libraryIsLoaded(), true)
 
             local Tcp, replies = Lantrex.TCP.TcpClient, {}
             function LuaAPI.Tcp.OnSocket(...) table.insert(replies, { ... }) end

@@ -59,6 +59,24 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal("set", ((Named)boxed).Name);
     }
 
+    // A native player has code only for the lists of values that are named, and would refuse any other at load.
+    [Fact]
+    public void Every_list_of_values_that_the_shell_stores_can_be_made()
+    {
+        var shell = ComponentTypes.All.Select(type => type.Assembly).Distinct()
+            .Where(assembly => assembly != GetType().Assembly);
+        var unnamed = shell.SelectMany(assembly => assembly.GetExportedTypes())
+            .Where(type => !type.ContainsGenericParameters)
+            .SelectMany(StoredMember.Of)
+            .Select(member => member.Type)
+            .Where(type => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            .Select(type => type.GenericTypeArguments[0])
+            .Where(item => item.IsValueType && !FieldReader.ValueLists.ContainsKey(item))
+            .Distinct();
+
+        Assert.Empty(unnamed);
+    }
+
     private SceneObject Parse(string json) => Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
 
     public sealed class Linked : Component
