@@ -25,17 +25,46 @@ public static partial class ZipUtils
         }
         else
         {
-            // Break, unlike Stop, still runs every entry before the one that failed, as the order in the archive would.
-            Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Writers }, (i, loop) =>
-            {
-                if (loop.LowestBreakIteration < i)
-                    return;
-                if ((failures[i] = TryWrite(items[i], write)) is not null)
-                    loop.Break();
-            });
+            WriteAlongside(items, write, failures);
         }
         if (Array.Find(failures, failure => failure is not null) is { } first)
             throw first;
+    }
+
+    // Writers of their own, which end with the release, rather than the pool's, which would stay for the rest of the
+    // process. Entries are handed out in archive order, so once one fails, every entry before it has been taken by
+    // some writer and is finished, and no writer starts one after it.
+    private static void WriteAlongside(List<Item> items, Action<Item, Stream> write, Exception?[] failures)
+    {
+        var next = -1;
+        var firstFailed = int.MaxValue;
+        void Work()
+        {
+            for (var i = Interlocked.Increment(ref next); i < items.Count && i < Volatile.Read(ref firstFailed);
+                 i = Interlocked.Increment(ref next))
+            {
+                if ((failures[i] = TryWrite(items[i], write)) is not null)
+                    InterlockedMin(ref firstFailed, i);
+            }
+        }
+
+        var writers = Enumerable.Range(1, Math.Min(Writers, items.Count) - 1)
+            .Select(number => new Thread(Work) { IsBackground = true, Name = $"Unzip {number}" })
+            .ToList();
+        writers.ForEach(writer => writer.Start());
+        Work();
+        writers.ForEach(writer => writer.Join());
+    }
+
+    private static void InterlockedMin(ref int target, int value)
+    {
+        for (var seen = Volatile.Read(ref target); value < seen;)
+        {
+            var before = Interlocked.CompareExchange(ref target, value, seen);
+            if (before == seen)
+                return;
+            seen = before;
+        }
     }
 
     private static IOException? TryWrite(Item item, Action<Item, Stream> write)
