@@ -18,7 +18,7 @@ public static class ShellBoot
     public static void WarmUp()
     {
         RegisterTypes();
-        Engine.WarmUp.Run(ComponentTypes.All);
+        Engine.WarmUp.Run();
     }
 
     public static void Start(string scene)
