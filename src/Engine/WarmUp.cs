@@ -13,7 +13,7 @@ public static class WarmUp
     {
         foreach (var type in componentTypes)
             StoredMember.Of(type);
-        ImageCodec.Decode(ImageCodec.EncodePng(1, 1, [Color32.White]));
+        ImageCodec.Decode(ImageCodec.EncodePng(1, 1, [Color32.White])).Dispose();
         var faces = new Typefaces(null);
         faces.Rasterise('Q', 24, FontStyle.Normal);
         faces.Rasterise('Q', 24, FontStyle.Bold);
