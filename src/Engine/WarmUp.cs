@@ -15,7 +15,7 @@ public static class WarmUp
     /// <summary>Touches no world and nothing that a frame reads unguarded, so it may run beside the main thread.</summary>
     public static void Run()
     {
-        ImageCodec.Decode(ImageCodec.EncodePng(1, 1, [Color32.White]));
+        ImageCodec.Decode(ImageCodec.EncodePng(1, 1, [Color32.White])).Dispose();
         var faces = new Typefaces(null);
         faces.Rasterise('Q', 24, FontStyle.Normal);
         faces.Rasterise('Q', 24, FontStyle.Bold);

@@ -93,6 +93,7 @@ internal sealed unsafe class GlTexture : IDisposable
         if (size != (texture.Width, texture.Height))
             Allocate(texture);
         var rows = texture.RowVersions;
+        using var lent = texture.LendPixels();
         var buffer = ArrayPool<Color32>.Shared.Rent(size.Width * RowsAtOnce);
         for (var row = 0; row < rows.Length; row++)
         {
@@ -101,7 +102,7 @@ internal sealed unsafe class GlTexture : IDisposable
                 count++;
             if (count == 0)
                 continue;
-            Premultiply(texture.Pixels.Slice(row * size.Width, count * size.Width), buffer);
+            Premultiply(lent.Pixels.Slice(row * size.Width, count * size.Width), buffer);
             fixed (Color32* first = buffer)
             {
                 gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, row, (uint)size.Width, (uint)count,

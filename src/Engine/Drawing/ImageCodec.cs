@@ -6,7 +6,7 @@ namespace Quorvel.Engine;
 /// <summary>PNG and JPG files, whose rows run from the top, to and from pixels that start at the bottom.</summary>
 internal static unsafe class ImageCodec
 {
-    public static (int Width, int Height, Color32[] Pixels) Decode(byte[] file)
+    public static NativePixels Decode(byte[] file)
     {
         // Pictures come from the network, so the decoders of other formats never get to see them.
         if (file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, 0xFF, ..]))
@@ -19,14 +19,14 @@ internal static unsafe class ImageCodec
         if (width > Texture.MaxSide || height > Texture.MaxSide)
             throw new InvalidDataException($"The picture is too large: {width} x {height} pixels.");
 
-        var pixels = new Color32[width * height];
-        fixed (Color32* first = pixels)
+        var pixels = new NativePixels(width, height);
+        if (codec.GetPixels(Layout(width, height), pixels.DangerousGetHandle()) != SKCodecResult.Success)
         {
-            if (codec.GetPixels(Layout(width, height), (nint)first) != SKCodecResult.Success)
-                throw new InvalidDataException("The picture is damaged.");
+            pixels.Dispose();
+            throw new InvalidDataException("The picture is damaged.");
         }
-        FlipRows(pixels, width, height);
-        return (width, height, pixels);
+        FlipRows(pixels.Span, width, height);
+        return pixels;
     }
 
     public static byte[] EncodePng(int width, int height, ReadOnlySpan<Color32> pixels) =>

@@ -13,12 +13,18 @@ public enum TextureWrap
 }
 
 /// <summary>A picture with straight alpha. Its pixels and its coordinates start at the lower left corner.</summary>
+/// <remarks>
+/// A picture decoded from a file keeps that file instead of its pixels once the device has them, since hardly
+/// anything reads them back. Whatever does, decodes the file again; a change, or a look at single pixels, keeps them.
+/// </remarks>
 public class Texture : Asset
 {
     public const int MaxSide = 8192;
 
     private Color32[] pixels = [];
     private int[] rowVersions = [];
+    private byte[]? file;
+    private NativePixels? decoded;
 
     /// <summary>A transparent picture. It may have no pixels at all, and is then drawn as white.</summary>
     public Texture(int width, int height) => Resize(width, height);
@@ -34,7 +40,7 @@ public class Texture : Asset
     public TextureWrap Wrap { get; set; }
 
     /// <summary>Row by row, from the bottom.</summary>
-    public virtual ReadOnlySpan<Color32> Pixels => pixels;
+    public virtual ReadOnlySpan<Color32> Pixels => OwnPixels();
 
     /// <summary>Grows with every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -42,12 +48,14 @@ public class Texture : Asset
     /// <summary>The <see cref="Version"/> at which each row last changed, so that a device copies only those.</summary>
     public ReadOnlySpan<int> RowVersions => rowVersions;
 
+    /// <param name="file">Kept by the texture, to read its pixels from again.</param>
     /// <exception cref="InvalidDataException">It is no whole PNG or JPG file, or far too large.</exception>
     public static Texture Decode(byte[] file)
     {
         var texture = new Texture();
-        var (width, height, decoded) = ImageCodec.Decode(file);
-        texture.Replace(width, height, decoded);
+        var decoded = ImageCodec.Decode(file);
+        texture.Replace(decoded.Width, decoded.Height, []);
+        (texture.file, texture.decoded) = (file, decoded);
         return texture;
     }
 
@@ -64,9 +72,23 @@ public class Texture : Asset
         }
     }
 
-    public byte[] EncodePng() => ImageCodec.EncodePng(Width, Height, Pixels);
+    public byte[] EncodePng()
+    {
+        using var lent = LendPixels();
+        return ImageCodec.EncodePng(Width, Height, lent.Pixels);
+    }
 
-    public byte[] EncodeJpg(int quality = 75) => ImageCodec.EncodeJpg(Width, Height, Pixels, quality);
+    public byte[] EncodeJpg(int quality = 75)
+    {
+        using var lent = LendPixels();
+        return ImageCodec.EncodeJpg(Width, Height, lent.Pixels, quality);
+    }
+
+    /// <summary>
+    /// The <see cref="Pixels"/> for one look, such as a device's copy of them. A picture that is still as its file
+    /// says holds on to none of them once the loan is disposed.
+    /// </summary>
+    public LentPixels LendPixels() => file is null ? new(Pixels, null) : new(TakeDecoded());
 
     public Color GetPixel(int x, int y)
     {
@@ -83,6 +105,7 @@ public class Texture : Asset
         RequireOwnPixels();
         RequireInside(area);
         ArgumentOutOfRangeException.ThrowIfNotEqual(block.Length, area.Width * area.Height);
+        var pixels = OwnPixels();
         for (var row = 0; row < area.Height; row++)
             block.Slice(row * area.Width, area.Width).CopyTo(pixels.AsSpan((area.Y + row) * Width + area.X));
         rowVersions.AsSpan(area.Y, area.Height).Fill(++Version);
@@ -91,7 +114,7 @@ public class Texture : Asset
     public void Fill(Color color)
     {
         RequireOwnPixels();
-        Array.Fill<Color32>(pixels, color);
+        Array.Fill<Color32>(OwnPixels(), color);
         Array.Fill(rowVersions, ++Version);
     }
 
@@ -116,8 +139,29 @@ public class Texture : Asset
     {
         SetSize(width, height);
         pixels = replacement;
+        file = null;
+        decoded?.Dispose();
+        decoded = null;
         rowVersions = new int[height];
         Array.Fill(rowVersions, ++Version);
+    }
+
+    private Color32[] OwnPixels()
+    {
+        if (file is not null)
+        {
+            using var taken = TakeDecoded();
+            (pixels, file) = (taken.Span.ToArray(), null);
+        }
+        return pixels;
+    }
+
+    // The pixels that decoding the file left are handed over once; after that the file is decoded anew.
+    private NativePixels TakeDecoded()
+    {
+        var taken = decoded ?? ImageCodec.Decode(file!);
+        decoded = null;
+        return taken;
     }
 
     private void RequireOwnPixels()

@@ -111,6 +111,31 @@ public sealed class RenderingTests : PictureTest
     }
 
     [Fact]
+    public void A_decoded_picture_reads_back_as_its_file_once_drawn_and_draws_its_changes()
+    {
+        // A faint pixel loses its colour if it is ever read back from the premultiplied copy.
+        var painted = new Texture(2, 2);
+        painted.SetPixels([Red, new Color32(200, 100, 50, 3), Green, Blue]);
+        var file = painted.EncodePng();
+        var texture = Texture.Decode(file);
+        texture.Filter = TextureFilter.Point;
+        Swatch.At(Corner, texture);
+        var frame = Shoot();
+        frame.AssertPixel(25, 25, Red);
+        frame.AssertPixel(75, 75, Blue);
+
+        Assert.Equal(file, texture.EncodePng());
+        Assert.Equal(painted.Pixels, texture.Pixels);
+        Assert.Equal(new Color32(200, 100, 50, 3), (Color32)texture.GetPixel(1, 0));
+
+        texture.SetPixel(0, 1, Red);
+        frame = Shoot();
+        frame.AssertPixel(25, 75, Red);
+        frame.AssertPixel(75, 75, Blue);
+        frame.AssertPixel(25, 25, Red);
+    }
+
+    [Fact]
     public void Materials_of_one_shader_keep_their_values_and_keywords_apart()
     {
         var shader = ParseShader("uniform vec4 _Ink = vec4(1, 0, 0, 1); uniform mat4 _Turn = mat4(1.0);", """
