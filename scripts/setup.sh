@@ -73,4 +73,7 @@ publish() {
     ) 9>"$build/lock" || fail "the build failed"
 }
 
-publish_player() { publish player src/Cli/Cli.csproj "$root/src"; }
+publish_player() {
+    publish player src/Cli/Cli.csproj "$root/src"
+    publish tools src/Tools/Tools.csproj "$root/src"
+}

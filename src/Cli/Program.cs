@@ -1,30 +1,8 @@
 using System.CommandLine;
 using Quorvel.Cli;
-using Quorvel.Core;
 
-const int BadUsage = 2;
+if (args is not ["play", ..])
+    return Tools.HandOver(args);
 
-var root = new RootCommand("Quorvel, the client shell. With no command it packs, serves and plays the sample game.")
-{
-    PackCommand.Create(),
-    ServeCommand.Create(),
-    PlayCommand.Create(),
-};
-root.SetAction(_ => Sample.Run());
-
-try
-{
-    var parsed = root.Parse(args);
-    return parsed.Errors is [var first, ..]
-        ? throw new UsageException(first.Message)
-        : parsed.Invoke(new InvocationConfiguration
-        {
-            EnableDefaultExceptionHandler = false,
-            ProcessTerminationTimeout = null,
-        });
-}
-catch (Exception error) when (error is UsageException or IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine("quorvel: " + error.Message);
-    return BadUsage;
-}
+var root = new RootCommand("Quorvel, the client shell.") { PlayCommand.Create() };
+return Commands.Run(root, args);

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Quorvel.Packer;
 
-namespace Quorvel.Cli;
+namespace Quorvel.Tools;
 
 internal static class PackCommand
 {

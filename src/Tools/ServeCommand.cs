@@ -4,7 +4,7 @@ using Quorvel.Core;
 using Quorvel.LocalServer;
 using Quorvel.Packer;
 
-namespace Quorvel.Cli;
+namespace Quorvel.Tools;
 
 internal static class ServeCommand
 {

@@ -2,12 +2,12 @@ using Quorvel.Desktop;
 using Quorvel.LocalServer;
 using Quorvel.Packer;
 
-namespace Quorvel.Cli;
+namespace Quorvel.Tools;
 
 /// <summary>The sample game of the checkout that this program was built in.</summary>
 internal static class Sample
 {
-    /// <summary>./run publishes the program to .build/player.</summary>
+    /// <summary>./run publishes the program to .build/tools.</summary>
     public static string Checkout { get; } = Path.GetFullPath("../..", AppContext.BaseDirectory);
 
     public static string Content => Path.Combine(Checkout, "content");

@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Writes src/Cli/StartOrder.txt: the player's methods that a first start runs up to the lobby, which the native
+# compiler lays out side by side. The kernel maps a program's file pages in runs of 64 KB or more around each page
+# that runs, so code that a start runs, spread among code it never runs, keeps nearly all of the code resident.
+# Run it again after large changes; a method missing from the list only lands among the cold ones.
+# Needs valgrind and an X display (DISPLAY, e.g. an Xvfb).
+set -euo pipefail
+root=$(cd "$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")/.." && pwd)
+source "$root/scripts/setup.sh"
+install_packages "${play_packages[@]}" valgrind
+publish_player
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+say "building a player that keeps its symbols"
+# Built apart, so that the ordinary build does not take up its unstripped output.
+build_with publish "$root/src/Cli/Cli.csproj" -o "$work/player" -p:StripSymbols=false -p:ArtifactsPath="$work/build/"
+objcopy --strip-debug "$work/player/quorvel" "$work/player/profiled"
+"$build/player/quorvel" pack --out "$work/pack" --base-url http://127.0.0.1:1/ >/dev/null
+
+say "playing to the lobby under callgrind (several minutes)"
+SDL_AUDIO_DRIVER=dummy valgrind --tool=callgrind --callgrind-out-file="$work/calls" --compress-strings=no \
+    --compress-pos=no "$work/player/profiled" play --package "$work/pack/package" --data "$work/data" \
+    --frames 200 --fixed-step >/dev/null 2>&1
+
+# Every function of the player that ran, in the order that the compiler gave it, if the compiler placed it.
+objdump -t "$work/player/profiled" | grep -F ' __managedcode' | sort | awk '{ print $NF }' >"$work/placed"
+# Callgrind cannot always tell which object a function is in; the compiler's names for our methods need none.
+awk '/^fn=/ { print substr($0, 4) } /^cfn=/ { print substr($0, 5) }' "$work/calls" |
+    sed "s/'[0-9]*$//" | awk 'NR == FNR { ran[$0] = 1; next } $0 in ran' - "$work/placed" >"$root/src/Cli/StartOrder.txt"
+say "$(wc -l <"$root/src/Cli/StartOrder.txt") methods in src/Cli/StartOrder.txt"

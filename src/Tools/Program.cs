@@ -1,0 +1,12 @@
+using System.CommandLine;
+using Quorvel.Cli;
+using Quorvel.Tools;
+
+var root = new RootCommand("Quorvel, the client shell. With no command it packs, serves and plays the sample game.")
+{
+    PackCommand.Create(),
+    ServeCommand.Create(),
+    PlayCommand.Create(),
+};
+root.SetAction(_ => Sample.Run());
+return Commands.Run(root, args);
