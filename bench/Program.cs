@@ -13,6 +13,7 @@ var groups = new Dictionary<string, Action>
     ["list"] = Lists.Run,
     ["native"] = NativeEvents.Run,
     ["resources"] = Resources.Run,
+    ["still"] = StillLobby.Run,
 };
 
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)

@@ -46,10 +46,10 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             screen.Xdotool("windowsize", "--sync", window, "1000", "700");
 
             // A spin needs the game server, so the lobby's lamp must be green first.
-            WaitFor(player, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
-            WaitFor(player, "the lobby's Play", () => IsYellow(ColourAt(window, Play)));
+            WaitFor(player, "the lobby online", () => IsGreen(screen.ColourAt(window, ConnectionLamp)));
+            WaitFor(player, "the lobby's Play", () => IsYellow(screen.ColourAt(window, Play)));
             Click(window, Play);
-            WaitFor(player, "the slot screen's Spin", () => IsYellow(ColourAt(window, Spin)));
+            WaitFor(player, "the slot screen's Spin", () => IsYellow(screen.ColourAt(window, Spin)));
             Click(window, Spin);
             WaitFor(player, "the spin's end", () => player.SoFar.Errors.Any(line => line.Contains("Spin over")));
 
@@ -85,20 +85,9 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
 
     private void Click(string window, (int X, int Y) place)
     {
-        var (x, y) = OnWindow(window, place);
+        var (x, y) = screen.OnWindow(window, place);
         screen.Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
             y.ToString(CultureInfo.InvariantCulture), "click", "1");
-    }
-
-    // The layout keeps its design height unless the window is narrower than the design, and stays centred.
-    private (int X, int Y) OnWindow(string window, (int X, int Y) place)
-    {
-        var size = screen.Xdotool("getwindowgeometry", "--shell", window).Output
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
-        var (width, height) = (size["WIDTH"], size["HEIGHT"]);
-        var scale = Math.Min(height / 720.0, width / 1280.0);
-        return ((int)Math.Round(width / 2.0 + place.X * scale), (int)Math.Round(height / 2.0 - place.Y * scale));
     }
 
     // The buttons' yellow is #f2c14e and the lamp's green #5ed48c; whatever lies there before they show is dark,
@@ -106,16 +95,6 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     private static bool IsYellow((int R, int G, int B) colour) => colour is { R: > 200, G: > 160, B: < 120 };
 
     private static bool IsGreen((int R, int G, int B) colour) => colour is { R: < 130, G: > 180 };
-
-    private (int R, int G, int B) ColourAt(string window, (int X, int Y) place)
-    {
-        var (x, y) = OnWindow(window, place);
-        var pixel = screen.Run("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
-        var hex = pixel.Output.Last().Split('#')[1];
-        return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
-    }
-
-    private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber);
 
     // Polls what the screen or the program says; an ended player fails at once rather than at the deadline.
     private static void WaitFor(ChildProcess player, string what, Func<bool> done)
