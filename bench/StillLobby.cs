@@ -23,7 +23,8 @@ internal static class StillLobby
         using var screen = new VirtualScreen();
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder["out/server"]);
-        using var serve = Checkout.StartQuorvel(["serve", "--root", folder["out/server"], "--port", "0", "--game-port", "0"]);
+        using var serve = Checkout.StartQuorvel(
+            ["serve", "--root", folder["out/server"], "--port", "0", "--game-port", "0"]);
         var files = serve.WaitForLine("http://").Split(' ')[^1];
         var game = serve.WaitForLine("game server at ").Split(' ')[^1];
         Checkout.RunQuorvel("pack", "--out", folder["out"], "--base-url", files).EnsureSuccess();
@@ -56,7 +57,8 @@ internal static class StillLobby
     {
         var line = File.ReadAllText($"/proc/{process.Id}/stat");
         var fields = line[(line.LastIndexOf(')') + 2)..].Split(' ');
-        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        return long.Parse(fields[11], CultureInfo.InvariantCulture)
+            + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
 
     private static bool IsGreen((int R, int G, int B) colour) => colour is { R: < 130, G: > 180 };

@@ -29,13 +29,15 @@ public sealed class StillScreenTests : WidgetTest
         Assert.Equal(everyFrame.Count, onlyChanges.Count);
         for (var i = 0; i < everyFrame.Count; i++)
         {
-            if (!everyFrame[i].Pixels.AsSpan().SequenceEqual(onlyChanges[i].Pixels))
-                Assert.Fail($"Frame {i} of \"{everyFrame[i].Step}\" differs: {Save(everyFrame[i])} against {Save(onlyChanges[i])}");
+            var (drawn, kept) = (everyFrame[i], onlyChanges[i]);
+            if (!drawn.Pixels.AsSpan().SequenceEqual(kept.Pixels))
+                Assert.Fail($"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn)} against {Save(kept)}");
         }
         Assert.All(everyFrame, frame => Assert.True(frame.Drawn));
 
         // Each change comes to rest, and then the screen costs nothing; a window that lost its picture has it back.
-        var lastOfEach = onlyChanges.Where(frame => frame.Settles).GroupBy(frame => frame.Step).Select(step => step.Last());
+        var lastOfEach = onlyChanges.Where(frame => frame.Settles).GroupBy(frame => frame.Step)
+            .Select(step => step.Last());
         Assert.All(lastOfEach, frame => Assert.False(frame.Drawn, $"\"{frame.Step}\" never came to rest"));
         Assert.True(onlyChanges.First(frame => frame.Step == "exposed").Drawn);
         Assert.Contains(onlyChanges, frame => frame is { Step: "the list is let go", Drawn: true });
@@ -109,6 +111,13 @@ public sealed class StillScreenTests : WidgetTest
         Run("a skeleton", 8, settles: false);
         skeleton.SceneObject.Destroy();
         Run("a skeleton is gone", 3);
+        var blur = Root.Find("UICamera")!.SceneObject.AddComponent<SelvarBlurEffect1>();
+        (blur.blurShader, blur.aniDuration) = (Shader.Require("Hidden/FourTap"), 0.1f);
+        SelvarBlurEffect1.SwitchBlur = true;
+        Run("a blur", 6);
+        SelvarBlurEffect1.SwitchBlur = false;
+        blur.Destroy();
+        Run("no blur", 2);
         World.Drawing.Resize(400, 300);
         Run("a resize", 3);
         World.Drawing.Redraw();
@@ -171,7 +180,7 @@ public sealed class StillScreenTests : WidgetTest
         return view;
     }
 
-    /// <summary>A camera that draws a square of its own layer into a target, and a picture that shows the target.</summary>
+    /// <summary>A camera that draws a square of its own layer into a target, and a picture that shows it.</summary>
     private (Camera Camera, Swatch Subject) Mirror(int layer, RenderTarget target, Widget stage, float x)
     {
         var camera = Swatch.PixelCamera(depth: -1);
