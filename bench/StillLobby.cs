@@ -22,15 +22,9 @@ internal static class StillLobby
     {
         using var screen = new VirtualScreen();
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder["out/server"]);
-        using var serve = Checkout.StartQuorvel(
-            ["serve", "--root", folder["out/server"], "--port", "0", "--game-port", "0"]);
-        var files = serve.WaitForLine("http://").Split(' ')[^1];
-        var game = serve.WaitForLine("game server at ").Split(' ')[^1];
-        Checkout.RunQuorvel("pack", "--out", folder["out"], "--base-url", files).EnsureSuccess();
-
+        using var sample = new ServedSample(folder["out"]);
         using var player = Checkout.StartQuorvel(
-            ["play", "--package", folder["out/package"], "--data", folder["data"], "--set", "GameServer=" + game,
+            ["play", "--package", sample.Package, "--data", folder["data"], "--set", "GameServer=" + sample.GameServer,
                 "--set", "Network=lan"],
             screen.Environment);
         var window = screen.Xdotool("search", "--sync", "--name", "Quorvel").Output[0];

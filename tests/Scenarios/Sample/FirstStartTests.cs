@@ -25,17 +25,12 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_new_player_goes_from_the_splash_through_the_update_and_the_lobby_to_a_finished_spin()
     {
-        Directory.CreateDirectory(folder["walk/server"]);
-        using var serve = Checkout.StartQuorvel(
-            ["serve", "--root", folder["walk/server"], "--port", "0", "--game-port", "0"]);
-        var files = serve.WaitForLine("http://").Split(' ')[^1];
-        var game = serve.WaitForLine("game server at ").Split(' ')[^1];
-        Checkout.RunQuorvel("pack", "--out", folder["walk"], "--base-url", files).EnsureSuccess();
+        using var sample = new ServedSample(folder["walk"]);
 
         using var player = Checkout.StartQuorvel(
             [
-                "play", "--package", folder["walk/package"], "--data", folder["data"],
-                "--set", "GameServer=" + game, "--set", "VerboseLog=true", "--set", "Network=lan",
+                "play", "--package", sample.Package, "--data", folder["data"],
+                "--set", "GameServer=" + sample.GameServer, "--set", "VerboseLog=true", "--set", "Network=lan",
             ],
             // As a player's desktop has it: the program picks the video driver itself.
             screen.Environment.Where(pair => pair.Key != "SDL_VIDEO_DRIVER").ToDictionary());
@@ -56,7 +51,7 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             // The update reads its answer from the served tree, and is told there where the themes' list lies.
             var themes = folder["data/cache/Slots.version"];
             WaitFor(player, "the served themes' list", () => File.Exists(themes));
-            var served = Directory.GetFiles(folder["walk/server"], "Slots.version", SearchOption.AllDirectories);
+            var served = Directory.GetFiles(sample.Tree, "Slots.version", SearchOption.AllDirectories);
             Assert.Equal(File.ReadAllBytes(Assert.Single(served)), File.ReadAllBytes(themes));
 
             var log = player.SoFar.Errors;
