@@ -47,8 +47,9 @@ public sealed class Material(Shader shader) : Asset
     /// <summary>Grows with every change of a value or a keyword, so that a copy knows when to follow.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The textures it has been given, some of them perhaps null.</summary>
-    internal Dictionary<int, Texture?>.ValueCollection Textures => textures.Values;
+    /// <summary>The textures it has been given, by their properties' numbers, some of them perhaps null.</summary>
+    /// <remarks>Only to be read. The table itself, since its list of values would be garbage at each first look.</remarks>
+    internal Dictionary<int, Texture?> Textures => textures;
 
     public static Material Parse(string path, byte[] bytes, IAssetSource references)
     {

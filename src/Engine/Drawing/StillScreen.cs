@@ -116,7 +116,7 @@ internal sealed class FrameRecord
             var (mesh, material) = (item.Mesh, item.Material);
             states.Add(new ItemState(mesh.Version, material.Version, material.Shader,
                 mesh.IsAlive && material.IsAlive && material.Shader.IsAlive));
-            foreach (var texture in material.Textures)
+            foreach (var (_, texture) in material.Textures)
                 textures.Add(new TextureState(texture));
             readsTime |= material.Shader.ReadsTime;
         }
@@ -154,7 +154,16 @@ internal sealed class FrameRecord
 
     private readonly record struct PassRecord(RenderPass Pass, int First, int Count, int FirstTexture, int EndTexture);
 
-    private readonly record struct ItemState(int MeshVersion, int MaterialVersion, Shader Shader, bool AllAlive);
+    // These two compare by hand: the generated comparison would make the comparers of their fields' types on the
+    // first still frame, which is garbage that nothing else on the frame's way makes.
+    private readonly record struct ItemState(int MeshVersion, int MaterialVersion, Shader Shader, bool AllAlive)
+    {
+        public bool Equals(ItemState other) =>
+            MeshVersion == other.MeshVersion && MaterialVersion == other.MaterialVersion
+            && ReferenceEquals(Shader, other.Shader) && AllAlive == other.AllAlive;
+
+        public override int GetHashCode() => HashCode.Combine(MeshVersion, MaterialVersion);
+    }
 
     private readonly record struct TextureState(
         Texture? Texture, int Version, bool IsAlive, TextureFilter Filter, TextureWrap Wrap)
@@ -164,5 +173,10 @@ internal sealed class FrameRecord
                 texture?.Filter ?? default, texture?.Wrap ?? default)
         {
         }
+
+        public bool Equals(TextureState other) => ReferenceEquals(Texture, other.Texture) && Version == other.Version
+            && IsAlive == other.IsAlive && Filter == other.Filter && Wrap == other.Wrap;
+
+        public override int GetHashCode() => HashCode.Combine(Texture?.InstanceId, Version);
     }
 }
