@@ -10,6 +10,7 @@ public sealed class BindingTests : WorldTest
     {
         lua.Bind(LuaBindings.All);
         Gadget.Handler = null;
+        Gadget.Heard = "";
     }
 
     public override void Dispose()
@@ -98,6 +99,25 @@ public sealed class BindingTests : WorldTest
         Assert.Equal(["a1b1b2"], heard);
         lua.Dispose();
         Gadget.Fire(3);
+    }
+
+    [Theory]
+    [InlineData("Gadget.Replied('id')", "id null")]
+    [InlineData("Gadget.Replied('id', g)", "id Gadget")]
+    [InlineData("Gadget.Heard = tostring(Gadget.Scale(5)) .. ' ' .. Gadget.Scale(5, 3)", "10 15")]
+    [InlineData("Gadget.Pressed(g)", "(boolean expected, got no value)")]
+    [InlineData("Gadget.Pressed()", "(Gadget expected, got no value)")]
+    [InlineData("Gadget.Handler()", "Delegate.__call: bad argument #1 (number expected, got no value)")]
+    public void A_delegate_that_Lua_calls_with_an_argument_left_out_takes_its_default_or_refuses(string call, string heard)
+    {
+        Gadget.Handler = _ => Gadget.Heard = "called";
+        Gadget.Pressed = (gadget, pressed) => Gadget.Heard = $"{gadget} {pressed}";
+        Gadget.Replied = (id, reply) => Gadget.Heard = $"{id} {reply?.GetType().Name ?? "null"}";
+        Gadget.Scale = (value, factor) => value * factor;
+
+        var told = Record.Exception(() => Run(call)) is LuaException error ? error.Message : Gadget.Heard;
+
+        Assert.Contains(heard, told);
     }
 
     [Fact]
