@@ -65,7 +65,7 @@ public sealed class BindingTests : WorldTest
     {
         var error = Assert.Throws<LuaException>(() => Run(code));
 
-        Assert.Contains("script.lua:2:", error.Message);
+        Assert.Contains("script.lua:2:", error.Whole);
         Assert.Contains(message, error.Message);
         Assert.Equal([3.0], Run("return Gadget.Limit"));
     }
