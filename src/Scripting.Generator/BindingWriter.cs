@@ -44,7 +44,7 @@ internal sealed class BindingWriter
         }
     }
 
-    private static bool IsOpen(IMethodSymbol? accessor) =>
+    public static bool IsOpen(IMethodSymbol? accessor) =>
         accessor is { IsInitOnly: false } && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
 
     private void WriteValue(ISymbol member, ITypeSymbol type, bool canRead, bool canWrite)

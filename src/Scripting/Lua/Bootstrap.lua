@@ -125,6 +125,8 @@ local function refuse(class, key, assigning)
         raise(name .. " is read-only")
     elseif members.Getter[key] then
         raise(name .. (assigning and " cannot be assigned" or " belongs to an object, not to the class"))
+    elseif not assigning and (members.StaticSetter[key] or members.Setter[key]) then
+        raise(name .. " is write-only")
     end
     raise(name .. ": no such member")
 end

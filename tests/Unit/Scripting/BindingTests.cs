@@ -49,6 +49,7 @@ public sealed class BindingTests : WorldTest
     [InlineData("g.Place = setmetatable({}, { __index = error })", "({x, y, z} expected, got table)")]
     [InlineData("g.Serial = 1", "Gadget.Serial cannot be assigned")]
     [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
+    [InlineData("local _ = Gadget.Secret", "Gadget.Secret is write-only")]
     [InlineData("local _ = Gadget.Hidden", "Gadget.Hidden: no such member")]
     [InlineData("local _ = Gizmo.New().Unmarked", "Gizmo.Unmarked: no such member")]
     [InlineData("local _ = SceneObject.New().IsTemplate", "SceneObject.IsTemplate: no such member")]

@@ -20,6 +20,11 @@ public class Gadget
     public static Scaler? Scale;
     public static string Heard = "";
 
+    public static string Secret
+    {
+        set => Heard = value;
+    }
+
     public string Label = "";
     public Vector3 Place;
     public Color Tint;
