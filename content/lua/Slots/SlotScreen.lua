@@ -23,12 +23,13 @@ local function themePath(theme)
     return ("Assets/Slots/Themes/%d/Art/Module/Prefab/Theme%d.prefab"):format(theme, theme)
 end
 
--- A fresh copy for each spin, as a stop replaces the long card's parts for good.
-local function strip(theme, col)
+-- A fresh copy for each spin, as a stop replaces the long card's parts for good. The board that a screen opens with
+-- is drawn from a strip without cards, which would otherwise rest on it, whole or cut by the window's edge.
+local function strip(col, withCards)
     local symbols = {}
     for i = 1, #STRIP do
         table.insert(symbols, STRIP[(i + 7 * col - 1) % #STRIP + 1])
-        if theme == 3 and i % 10 == 5 then
+        if withCards and i % 10 == 5 then
             for _, part in ipairs(LONG) do table.insert(symbols, part) end
         end
     end
@@ -104,7 +105,7 @@ function SlotScreen:buildReels()
         local node = self.machine.Transform:Find("Common/Window/Reel" .. col).SceneObject
         local reel = node:AddComponent(reelType)
         reel.controller, reel.symbolPos = self.controller, slots
-        reel:InitData(strip(self.theme, col), col - 1)
+        reel:InitData(strip(col, false), col - 1)
         self:on(node, "SlotReelEndSpin", function() self:sound("Stop") end)
         self.reels[col] = reel
     end
@@ -144,7 +145,7 @@ function SlotScreen:spin()
     self:setText("Content/Win/Value/Label", "")
     self.targetBalance = (Server.balance or self.shownBalance) - self:bet()
     for col, reel in ipairs(self.reels) do
-        reel:SetShowReel(strip(self.theme, col))
+        reel:SetShowReel(strip(col, self.theme == 3))
         startBelowCards(reel)
         self.controller:StartReelSpin(reel)
     end

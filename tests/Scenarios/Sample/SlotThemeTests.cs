@@ -41,4 +41,26 @@ public sealed class SlotThemeTests : IDisposable
                 end
             end
             """, "GameServer=127.0.0.1:9");
+
+    [Fact]
+    public void Theme_3_opens_on_a_board_without_its_long_card_whole_or_cut() =>
+        scenario.Run(SampleScreenTests.Prelude + """
+            local themes = VersionManager.Instance
+            themes:Download("Slots3", false)
+            waitFor(function() return themes:IsDownloaded("Slots3") end)
+            -- Each opening draws its board anew, and most boards drawn from a strip with cards would hold one.
+            for _ = 1, 8 do
+                local screen = Navigator.open(require("Slots.SlotScreen"), 3)
+                frames(2)
+                for _, reel in ipairs(screen.reels) do
+                    equal(reel.longPicCellList.Length, 0)
+                    for row = 0, 3 do
+                        local name = reel.slotsCells[row].symbolName
+                        assert(not name:find("^L"), name .. " rests on the board")
+                    end
+                end
+                screen:close()
+                frames(1)
+            end
+            """, "GameServer=127.0.0.1:9");
 }
