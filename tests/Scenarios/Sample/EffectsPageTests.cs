@@ -4,7 +4,7 @@ namespace Quorvel.Scenarios.Sample;
 public sealed class EffectsPageTests
 {
     [Fact]
-    public void The_guide_shows_once_beside_Bet_and_bets_through_its_hole_a_dialog_blurs_the_page_and_the_big_win_plays_again()
+    public void The_guide_shows_once_beside_Bet_and_bets_through_its_hole_a_dialog_blurs_the_page_the_big_win_plays_again_and_chips_go_with_the_page()
     {
         Scenario.Play(SampleScreenTests.Prelude + """
             local pot = "Content/Chips/Pot/Amount"
@@ -43,7 +43,13 @@ public sealed class EffectsPageTests
             equal(Navigator.top(), page)
             equal(SelvarBlurEffect1.SwitchBlur, false)
 
+            -- Chips still on their way go with the page that threw them.
+            click(page, "Content/Chips/Bet")
+            frames(2)
+            assert(Scene.Find("FlyingChip"), "no chip flies")
             page:close()
+            frames(1)
+            equal(Scene.Find("FlyingChip"), nil)
             page = Navigator.open(require("Pages.EffectsPage"))
             frames(2)
             equal(Navigator.top(), page)
