@@ -57,8 +57,8 @@ end
 function Guide:placeHint(target)
     local label = self:get("Hint", Label)
     local size = label.PrintedSize
-    local half = math.min(size.x, label.Width) / 2
-    local x = math.max(-HALF_WIDTH + MARGIN + half, math.min(HALF_WIDTH - MARGIN - half, (target.left + target.right) / 2))
+    local reach = HALF_WIDTH - MARGIN - math.min(size.x, label.Width) / 2
+    local x = math.max(-reach, math.min(reach, (target.left + target.right) / 2))
     local y = target.bottom - GAP - size.y / 2
     if y - size.y / 2 < -HALF_HEIGHT + MARGIN then y = target.top + GAP + size.y / 2 end
     self:find("Hint").Transform.LocalPosition = Vector3(x, y, 0)

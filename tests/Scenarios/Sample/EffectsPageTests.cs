@@ -4,7 +4,7 @@ namespace Quorvel.Scenarios.Sample;
 public sealed class EffectsPageTests
 {
     [Fact]
-    public void The_guide_shows_once_beside_Bet_and_bets_through_its_hole_a_dialog_blurs_the_page_the_big_win_plays_again_and_chips_go_with_the_page()
+    public void The_guide_sits_beside_Bet_and_bets_through_its_hole_a_dialog_blurs_and_chips_leave_with_the_page()
     {
         Scenario.Play(SampleScreenTests.Prelude + """
             local pot = "Content/Chips/Pot/Amount"
