@@ -7,7 +7,10 @@ namespace Quorvel.Desktop;
 public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
+
+    // The exit statuses besides 0, for a plain quit or frames that ran out, and 2, for bad arguments.
     private const int BoxUnanswered = 3;
+    private const int QuitAfterFailure = 4;
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
@@ -102,7 +105,7 @@ public sealed class Player : IDisposable
         {
             RunFrame();
             if (world.IsQuitting)
-                break;
+                return world.QuitAfterFailure ? QuitAfterFailure : 0;
 
             // In a window there is somebody to take over when the presses run out.
             if ((options.Headless || presser.HasPresses) && !presser.Attend() && options.Headless)
