@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quorvel.Cli;
 using System.Runtime.InteropServices;
 using Quorvel.Core;
 using Quorvel.LocalServer;
@@ -11,16 +12,9 @@ internal static class ServeCommand
     public static Command Create()
     {
         var root = new Option<string>("--root") { Description = "The update tree that pack wrote.", Required = true };
-        var port = new Option<ushort>("--port")
-        {
-            Description = "The HTTP port; 0 takes a free one.",
-            DefaultValueFactory = _ => StaticServer.DefaultPort,
-        };
-        var gamePort = new Option<ushort>("--game-port")
-        {
-            Description = "The port of the sample's game server; 0 takes a free one.",
-            DefaultValueFactory = _ => GameServer.DefaultPort,
-        };
+        var port = Port("--port", "The HTTP port; 0 takes a free one.", StaticServer.DefaultPort);
+        var gamePort = Port(
+            "--game-port", "The port of the sample's game server; 0 takes a free one.", GameServer.DefaultPort);
 
         var command = new Command("serve", "Serve an update tree and the sample's game on loopback, until interrupted.")
         {
@@ -34,6 +28,13 @@ internal static class ServeCommand
             WaitForInterrupt(() => Console.WriteLine($"game server at {game.Address}\nserving {tree} at {files.Url}"));
         });
         return command;
+    }
+
+    private static Option<ushort> Port(string name, string description, ushort usual)
+    {
+        var port = Commands.WholeNumber<ushort>(name, description, "a port number from 0 to 65535", least: 0);
+        port.DefaultValueFactory = _ => usual;
+        return port;
     }
 
     // Naming pack's output folder in place of the tree inside it can mean only one thing.
