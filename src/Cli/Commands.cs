@@ -34,10 +34,12 @@ internal static class Commands
     /// is wanted.
     /// </summary>
     /// <param name="expected">Completes "--name takes ...".</param>
-    public static Option<T> WholeNumber<T>(string name, string description, string expected, T least)
+    /// <param name="usual">The value when the option is left out; with none, the option has no value then.</param>
+    public static Option<T> WholeNumber<T>(string name, string description, string expected, T least, T? usual = null)
         where T : struct, IBinaryInteger<T> => new(name)
     {
         Description = description,
+        DefaultValueFactory = usual is { } given ? _ => given : null,
         CustomParser = result =>
         {
             var text = result.Tokens is [var token] ? token.Value : "";

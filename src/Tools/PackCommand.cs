@@ -11,8 +11,8 @@ internal static class PackCommand
         var output = new Option<string>("--out") { Description = "Where to write.", Required = true };
         var content = new Option<string>("--content") { Description = "The content folder; the sample's if left out." };
         var lua = new Option<string>("--lua") { Description = "Scripts to pack in place of the content's own." };
-        var revision = Commands.WholeNumber("--revision", "The data revision.", "a whole number, 0 or more", least: 0);
-        revision.DefaultValueFactory = _ => 1;
+        var revision =
+            Commands.WholeNumber("--revision", "The data revision.", "a whole number, 0 or more", least: 0, usual: 1);
         var baseUrl = new Option<string>("--base-url")
         {
             Description = "Where the update tree will be served.",

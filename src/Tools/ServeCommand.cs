@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Quorvel.Cli;
 using System.Runtime.InteropServices;
+using Quorvel.Cli;
 using Quorvel.Core;
 using Quorvel.LocalServer;
 using Quorvel.Packer;
@@ -30,12 +30,8 @@ internal static class ServeCommand
         return command;
     }
 
-    private static Option<ushort> Port(string name, string description, ushort usual)
-    {
-        var port = Commands.WholeNumber<ushort>(name, description, "a port number from 0 to 65535", least: 0);
-        port.DefaultValueFactory = _ => usual;
-        return port;
-    }
+    private static Option<ushort> Port(string name, string description, ushort usual) =>
+        Commands.WholeNumber<ushort>(name, description, "a port number from 0 to 65535", least: 0, usual);
 
     // Naming pack's output folder in place of the tree inside it can mean only one thing.
     private static string TreeIn(string folder) =>

@@ -25,7 +25,6 @@ public sealed record PackedContent(
     public static PackedContent Build(string content)
     {
         var builtIn = AssetSources.Read(Path.Combine(content, "builtin"));
-        RequireShellNeeds(Path.Combine(content, "builtin"), builtIn);
         if (Protos.Compile(Path.Combine(content, "proto")) is { } messages)
             builtIn[Protos.AssetPath] = messages;
         var languages = AssetSources.Read(Path.Combine(content, "languages"));
@@ -59,15 +58,6 @@ public sealed record PackedContent(
     {
         var entry = new Update.FileVersionStruct(name, Util.Md5Of(file), file.Length / 1024f / 1024f);
         return new() { ["name"] = entry.name, ["md5"] = entry.md5, ["size"] = entry.size };
-    }
-
-    private static void RequireShellNeeds(string folder, SortedDictionary<string, byte[]> builtIn)
-    {
-        var assets = new AssetSet(builtIn);
-        if (ShellBoot.BuiltInNeeds.FirstOrDefault(path => !assets.Contains(path)) is { } missing)
-            throw new UsageException(
-                $"{folder} has nothing for \"{missing}\", which the player opens before any script runs; " +
-                "the sample's content/builtin has one to start from");
     }
 
     private static SortedDictionary<string, SortedDictionary<string, byte[]>> ReadBundles(string folder)
