@@ -15,9 +15,18 @@ var groups = new Dictionary<string, Action>
     ["resources"] = Resources.Run,
 };
 
+if (args is ["--help" or "-h" or "-?"])
+{
+    Console.WriteLine($"""
+        ./run bench [GROUP]...: each result as key=value, one a line; with no GROUP, every group.
+        The groups: {string.Join(", ", groups.Keys)}
+        """);
+    return 0;
+}
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
 {
-    Console.Error.WriteLine($"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)}");
+    Console.Error.WriteLine(
+        $"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)} (see ./run bench --help)");
     return 2;
 }
 if (args is [var only])

@@ -7,7 +7,10 @@ namespace Quorvel.Desktop;
 public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
+
+    // The exit statuses besides 0, for a plain quit or frames that ran out, and 2, for bad arguments.
     private const int BoxUnanswered = 3;
+    private const int QuitAfterFailure = 4;
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
@@ -17,6 +20,11 @@ public sealed class Player : IDisposable
     public Player(PlayOptions options)
     {
         this.options = options;
+
+        // Before the window, whose own complaint would hide these where there is no display.
+        if (!File.Exists(SettingsFile))
+            throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
+        GivenFolder.Make(options.Data);
         (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
         Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
@@ -102,7 +110,7 @@ public sealed class Player : IDisposable
         {
             RunFrame();
             if (world.IsQuitting)
-                break;
+                return world.QuitAfterFailure ? QuitAfterFailure : 0;
 
             // In a window there is somebody to take over when the presses run out.
             if ((options.Headless || presser.HasPresses) && !presser.Attend() && options.Headless)
@@ -121,7 +129,17 @@ public sealed class Player : IDisposable
             WarmUp();
             return settings;
         });
-        var window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        SdlWindow window;
+        try
+        {
+            window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        }
+        catch (UsageException)
+        {
+            // A bad setting says more than a missing display does.
+            reading.Join();
+            throw;
+        }
         try
         {
             return (reading.Join(), window);
@@ -145,14 +163,13 @@ public sealed class Player : IDisposable
         }
     }
 
+    private string SettingsFile => Path.Combine(options.Package, Settings.FileName);
+
     private Settings ReadSettings()
     {
-        var file = Path.Combine(options.Package, Settings.FileName);
-        if (!File.Exists(file))
-            throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
         try
         {
-            var settings = Settings.Parse(File.ReadAllText(file));
+            var settings = Settings.Parse(File.ReadAllText(SettingsFile));
             foreach (var assignment in options.Overrides)
             {
                 if (assignment.Split('=', 2) is not [var key, var value])
@@ -172,7 +189,8 @@ public sealed class Player : IDisposable
         try
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
-            var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
+            var builtIn = new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn));
+            var world = new World(device, builtIn);
             world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
             world.Microphone = Settings.Current.Microphone is { Length: > 0 } speech
@@ -184,7 +202,8 @@ public sealed class Player : IDisposable
                 OpeningLink.Hold(link);
             return world;
         }
-        catch (Exception error) when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             throw new UsageException(error.Message);
         }

@@ -44,7 +44,7 @@ public sealed class ScriptErrorTests
             "play", "--package", folder["out/package"], "--data", folder["data"], "--headless", "--fixed-step",
             "--scene", "Game", "--press", "cancel", "--set", log, "--set", "Network=lan");
 
-        Assert.Equal(0, outcome.Status);
+        Assert.Equal(4, outcome.Status);
         Assert.Contains(outcome.Errors, line => line.StartsWith("box InitFaild: Run:"));
         AssertToldOnce(outcome, "Main.lua:1: no lobby");
         Assert.Contains("\tMain.lua:2: in function", string.Join('\n', outcome.Errors));
