@@ -59,6 +59,23 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal("set", ((Named)boxed).Name);
     }
 
+    // The start-up thread registers types while the main thread may look them up.
+    [Fact]
+    public void A_shared_table_changes_whole_or_not_at_all()
+    {
+        var table = new SharedTable<string, int>([new("a", 1)]);
+        var before = table.Current;
+        table.Change(entries => entries["b"] = 2);
+        Assert.Throws<ArgumentException>(() => table.Change(entries =>
+        {
+            entries["c"] = 3;
+            entries.Add("a", 4);
+        }));
+
+        Assert.Equal(["a"], before.Keys);
+        Assert.Equal([("a", 1), ("b", 2)], table.Current.Select(entry => (entry.Key, entry.Value)).Order());
+    }
+
     // A native player has code only for the lists of values that are named, and would refuse any other at load.
     [Fact]
     public void Every_list_of_values_that_the_shell_stores_can_be_made()
