@@ -76,6 +76,37 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal([("a", 1), ("b", 2)], table.Current.Select(entry => (entry.Key, entry.Value)).Order());
     }
 
+    /// <summary>The same table converts for every member, in the native player as under a JIT.</summary>
+    [Theory]
+    [InlineData(nameof(Slots.Long), 5, true, 5L)]
+    [InlineData(nameof(Slots.Maybe), 5, true, 5L)]
+    [InlineData(nameof(Slots.Maybe), null, true, null)]
+    [InlineData(nameof(Slots.Number), null, true, 0)]
+    [InlineData(nameof(Slots.Fraction), (byte)7, true, 7.0)]
+    [InlineData(nameof(Slots.Fraction), 0.5f, true, 0.5)]
+    [InlineData(nameof(Slots.Key), 27, true, KeyCode.Escape)]
+    [InlineData(nameof(Slots.Number), KeyCode.Escape, true, 27)]
+    [InlineData(nameof(Slots.Key), KeyCode.Space, true, KeyCode.Space)]
+    [InlineData(nameof(Slots.Number), 5L, false, null)]
+    [InlineData(nameof(Slots.Single), 1.0, false, null)]
+    [InlineData(nameof(Slots.Flag), 1, false, null)]
+    [InlineData(nameof(Slots.Number), "5", false, null)]
+    [InlineData(nameof(Slots.Key), DayOfWeek.Monday, false, null)]
+    [InlineData(nameof(Slots.Key), 27L, false, null)]
+    public void A_stored_member_takes_its_own_type_and_what_widens_to_it(
+        string name, object? given, bool fits, object? stored)
+    {
+        var member = StoredMember.Of(typeof(Slots)).Single(member => member.Name == name);
+        var slots = new Slots();
+        if (!fits)
+        {
+            Assert.Throws<ArgumentException>(() => member.Set(slots, given));
+            return;
+        }
+        member.Set(slots, given);
+        Assert.Equal(stored, member.Get(slots));
+    }
+
     // A native player has code only for the lists of values that are named, and would refuse any other at load.
     [Fact]
     public void Every_list_of_values_that_the_shell_stores_can_be_made()
@@ -108,6 +139,17 @@ public sealed class TemplateTests : WorldTest
         public int? NumberSeenAtCreation { get; private set; }
 
         protected internal override void OnCreate() => NumberSeenAtCreation = Other?.Number;
+    }
+
+    public sealed class Slots
+    {
+        public long Long { get; set; }
+        public long? Maybe { get; set; } = 1;
+        public int Number { get; set; } = 1;
+        public double Fraction;
+        public float Single;
+        public bool Flag;
+        public KeyCode Key;
     }
 
     public struct Named
