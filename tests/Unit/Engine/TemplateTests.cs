@@ -4,7 +4,11 @@ namespace Quorvel.Unit.Engine;
 
 public sealed class TemplateTests : WorldTest
 {
-    public TemplateTests() => ComponentTypes.Register(typeof(Linked).Assembly);
+    public TemplateTests()
+    {
+        ComponentTypes.Register(typeof(Linked).Assembly);
+        StoredCollections.OfValues.TryAdd(typeof(List<Entry>), static () => new List<Entry>());
+    }
 
     [Fact]
     public void A_copy_is_complete_before_its_creation_step_and_refers_to_itself()
@@ -76,6 +80,48 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal([("a", 1), ("b", 2)], table.Current.Select(entry => (entry.Key, entry.Value)).Order());
     }
 
+    [Fact]
+    public void Every_kind_of_stored_member_is_read_and_copied_apart_from_its_template()
+    {
+        var template = Parse(StoredKindsTemplate);
+
+        var copy = Template.Copy(Template.Copy(template)).GetComponent<StoredKinds>()!;
+        var original = template.GetComponent<StoredKinds>()!;
+        Assert.Equal(KeyCode.Escape, copy.Key);
+        Assert.Equal([(2, KeyCode.Space), (3, KeyCode.A)], copy.Marks.Select(mark => (mark.Count, mark.Key)));
+        Assert.Equal([4], copy.MarkList.Select(mark => mark.Count));
+        Assert.Equal([("one", 1), ("two", 2)], copy.Counts.Select(entry => (entry.Key, entry.Value)).Order());
+        Assert.Equal(5, copy.MarksByKey[KeyCode.Return].Count);
+        Assert.Equal(["first", "second"], copy.Notes.Select(note => note.Text));
+        Assert.Equal((KeyCode.B, 6), (copy.NotesByName["x"].Mark.Key, copy.NotesByName["x"].Mark.Count));
+        Assert.Equal(("deep", 7), (copy.Nested.Text, copy.Nested.Mark.Count));
+
+        copy.Notes[0].Text = "changed";
+        copy.Counts["three"] = 3;
+        copy.Marks[0].Count = 9;
+        Assert.NotSame(original.Nested, copy.Nested);
+        Assert.Equal(("first", 2, 2), (original.Notes[0].Text, original.Counts.Count, original.Marks[0].Count));
+    }
+
+    // A native player has code only for the collections of values that are named, and would refuse any other at load.
+    [Fact]
+    public void Every_collection_of_values_that_the_shell_stores_can_be_made()
+    {
+        var shell = ComponentTypes.All.Select(type => type.Assembly).Distinct()
+            .Where(assembly => assembly != GetType().Assembly);
+        var unnamed = shell.SelectMany(assembly => assembly.GetExportedTypes())
+            .Where(type => !type.ContainsGenericParameters)
+            .SelectMany(StoredMember.Of)
+            .Select(member => member.Type)
+            .Where(type => StoredCollections.IsList(type) || StoredCollections.IsMap(type))
+            .Where(type => type.GenericTypeArguments.Any(argument => argument.IsValueType))
+            .Where(type => !StoredCollections.OfValues.ContainsKey(type))
+            .Distinct();
+
+        Assert.Empty(unnamed);
+        Assert.Throws<NotSupportedException>(() => StoredCollections.NewMap(typeof(Dictionary<string, Entry>)));
+    }
+
     /// <summary>The same table converts for every member, in the native player as under a JIT.</summary>
     [Theory]
     [InlineData(nameof(Slots.Long), 5, true, 5L)]
@@ -107,23 +153,16 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal(stored, member.Get(slots));
     }
 
-    // A native player has code only for the lists of values that are named, and would refuse any other at load.
-    [Fact]
-    public void Every_list_of_values_that_the_shell_stores_can_be_made()
-    {
-        var shell = ComponentTypes.All.Select(type => type.Assembly).Distinct()
-            .Where(assembly => assembly != GetType().Assembly);
-        var unnamed = shell.SelectMany(assembly => assembly.GetExportedTypes())
-            .Where(type => !type.ContainsGenericParameters)
-            .SelectMany(StoredMember.Of)
-            .Select(member => member.Type)
-            .Where(type => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            .Select(type => type.GenericTypeArguments[0])
-            .Where(item => item.IsValueType && !FieldReader.ValueLists.ContainsKey(item))
-            .Distinct();
-
-        Assert.Empty(unnamed);
-    }
+    private const string StoredKindsTemplate = """
+        { "components": [{ "type": "StoredKinds", "Key": "Escape",
+            "Marks": [{ "Count": 2, "Key": "Space" }, { "Count": 3, "Key": "A" }],
+            "MarkList": [{ "Count": 4 }],
+            "Counts": { "one": 1, "two": 2 },
+            "MarksByKey": { "Return": { "Count": 5 } },
+            "Notes": [{ "Text": "first" }, { "Text": "second" }],
+            "NotesByName": { "x": { "Mark": { "Count": 6, "Key": "B" } } },
+            "Nested": { "Text": "deep", "Mark": { "Count": 7 } } }] }
+        """;
 
     private SceneObject Parse(string json) => Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
 
