@@ -301,16 +301,7 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
                 { "children": [{ "name": "Text", "components": [{ "type": "Label", "Text": "Notice" }] }] }
                 """);
             Add("builtin/Greeting.txt", "common");
-            Add("builtin/Kinds.prefab", """
-                { "components": [{ "type": "StoredKinds", "Key": "Escape",
-                    "Marks": [{ "Count": 2, "Key": "Space" }, { "Count": 3, "Key": "A" }],
-                    "MarkList": [{ "Count": 4 }],
-                    "Counts": { "one": 1, "two": 2 },
-                    "MarksByKey": { "Return": { "Count": 5 } },
-                    "Notes": [{ "Text": "first" }, { "Text": "second" }],
-                    "NotesByName": { "x": { "Mark": { "Count": 6, "Key": "B" } } },
-                    "Nested": { "Text": "deep", "Mark": { "Count": 7 } } }] }
-                """);
+            Add("builtin/Kinds.prefab", StoredKindsTemplate.Json);
             Add("builtin/Tick.notes", """{ "notes": [[440, 0.1]] }""");
             Add("builtin/Greeting@@quorvel.txt", "variant");
             Add("bundles/rules/bundle.json", """{ "base": true }""");

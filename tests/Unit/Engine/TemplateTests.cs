@@ -83,7 +83,7 @@ public sealed class TemplateTests : WorldTest
     [Fact]
     public void Every_kind_of_stored_member_is_read_and_copied_apart_from_its_template()
     {
-        var template = Parse(StoredKindsTemplate);
+        var template = Parse(StoredKindsTemplate.Json);
 
         var copy = Template.Copy(Template.Copy(template)).GetComponent<StoredKinds>()!;
         var original = template.GetComponent<StoredKinds>()!;
@@ -152,17 +152,6 @@ public sealed class TemplateTests : WorldTest
         member.Set(slots, given);
         Assert.Equal(stored, member.Get(slots));
     }
-
-    private const string StoredKindsTemplate = """
-        { "components": [{ "type": "StoredKinds", "Key": "Escape",
-            "Marks": [{ "Count": 2, "Key": "Space" }, { "Count": 3, "Key": "A" }],
-            "MarkList": [{ "Count": 4 }],
-            "Counts": { "one": 1, "two": 2 },
-            "MarksByKey": { "Return": { "Count": 5 } },
-            "Notes": [{ "Text": "first" }, { "Text": "second" }],
-            "NotesByName": { "x": { "Mark": { "Count": 6, "Key": "B" } } },
-            "Nested": { "Text": "deep", "Mark": { "Count": 7 } } }] }
-        """;
 
     private SceneObject Parse(string json) => Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
 
