@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Quorvel.Desktop;
@@ -15,6 +14,7 @@ public sealed class Player : IDisposable
     private readonly PlayOptions options;
     private readonly IDisplay display;
     private readonly World world;
+    private readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
 
     /// <exception cref="UsageException">The package, the settings or the data folder cannot be used.</exception>
     public Player(PlayOptions options)
@@ -46,7 +46,6 @@ public sealed class Player : IDisposable
 
     public void RunFrame()
     {
-        var start = Stopwatch.GetTimestamp();
         display.PumpEvents(world);
         if (options.FixedStep)
             world.Step(FixedStepSeconds);
@@ -56,7 +55,7 @@ public sealed class Player : IDisposable
         if (options.FixedStep)
             world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
         else
-            SleepOutFrame(Stopwatch.GetElapsedTime(start));
+            pacer.SleepOutFrame(Clock.TargetFrameRate);
     }
 
     public void Dispose()
@@ -87,20 +86,6 @@ public sealed class Player : IDisposable
         {
             throw new UsageException($"cannot save a screenshot: {error.Message}");
         }
-    }
-
-    /// <summary>
-    /// How long one frame may take at the rate asked for. No rate lets the loop spin: a splash that changes a few
-    /// times a second would keep a core busy.
-    /// </summary>
-    internal static TimeSpan FrameBudget(int targetFrameRate) =>
-        TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
-
-    private static void SleepOutFrame(TimeSpan spent)
-    {
-        var left = FrameBudget(Clock.TargetFrameRate) - spent;
-        if (left > TimeSpan.Zero)
-            Thread.Sleep(left);
     }
 
     private int RunFrames()
