@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quorvel.Bench;
 
 var groups = new Dictionary<string, Action>
@@ -15,6 +16,12 @@ var groups = new Dictionary<string, Action>
     ["resources"] = Resources.Run,
 };
 
+// The figures are those of the program that ships, which is native code with the player's settings.
+if (RuntimeFeature.IsDynamicCodeSupported)
+{
+    Console.Error.WriteLine("quorvel: the benchmarks measure native code; ./run bench compiles them so");
+    return 2;
+}
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
 {
     Console.Error.WriteLine($"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)}");
@@ -31,7 +38,7 @@ if (args is [var only])
 var status = 0;
 foreach (var name in args.Length > 0 ? args : [.. groups.Keys])
 {
-    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [typeof(Calls).Assembly.Location, name]);
+    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [name]);
     group.WaitForExit();
     if (status == 0)
         status = group.ExitCode;
