@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using System.Runtime;
 using Quorvel.Bench;
 
 var groups = new Dictionary<string, Action>
@@ -16,8 +16,9 @@ var groups = new Dictionary<string, Action>
     ["resources"] = Resources.Run,
 };
 
-// The figures are those of the program that ships, which is native code with the player's settings.
-if (RuntimeFeature.IsDynamicCodeSupported)
+// The figures are those of the program that ships, which is native code with the player's settings: a JIT build
+// would have compiled methods by now.
+if (JitInfo.GetCompiledMethodCount() > 0)
 {
     Console.Error.WriteLine("quorvel: the benchmarks measure native code; ./run bench compiles them so");
     return 2;
