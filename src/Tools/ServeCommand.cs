@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
+using Quorvel.Cli;
 using Quorvel.Core;
 using Quorvel.LocalServer;
 using Quorvel.Packer;
@@ -11,16 +12,9 @@ internal static class ServeCommand
     public static Command Create()
     {
         var root = new Option<string>("--root") { Description = "The update tree that pack wrote.", Required = true };
-        var port = new Option<ushort>("--port")
-        {
-            Description = "The HTTP port; 0 takes a free one.",
-            DefaultValueFactory = _ => StaticServer.DefaultPort,
-        };
-        var gamePort = new Option<ushort>("--game-port")
-        {
-            Description = "The port of the sample's game server; 0 takes a free one.",
-            DefaultValueFactory = _ => GameServer.DefaultPort,
-        };
+        var port = Port("--port", "The HTTP port; 0 takes a free one.", StaticServer.DefaultPort);
+        var gamePort = Port(
+            "--game-port", "The port of the sample's game server; 0 takes a free one.", GameServer.DefaultPort);
 
         var command = new Command("serve", "Serve an update tree and the sample's game on loopback, until interrupted.")
         {
@@ -35,6 +29,9 @@ internal static class ServeCommand
         });
         return command;
     }
+
+    private static Option<ushort> Port(string name, string description, ushort usual) =>
+        Commands.WholeNumber<ushort>(name, description, "a port number from 0 to 65535", least: 0, usual);
 
     // Naming pack's output folder in place of the tree inside it can mean only one thing.
     private static string TreeIn(string folder) =>

@@ -74,9 +74,9 @@ public sealed class ScriptErrorTests
     [Theory]
     [InlineData("local function inner() error('no lobby') end\nfunction Main() inner() end\n",
         "Main.lua:1: no lobby", "\tMain.lua:1: in function 'inner'\n\tMain.lua:2: in function <Main.lua:2>")]
-    [InlineData("function Main()\n    error('in Main')\nend\n", "Main.lua:2: in Main", "\tMain.lua:2: in function <Main.lua:1>")]
-    [InlineData("function Main()\n    local x = = 1\nend\n", "Main.lua:2: unexpected symbol near '='", null)]
-    public void A_failing_Main_tells_why_beside_its_box(string main, string error, string? traceback)
+    [InlineData("function Main()\n    error('in Main')\nend\n",
+        "Main.lua:2: in Main", "\tMain.lua:2: in function <Main.lua:1>")]
+    public void A_failing_Main_tells_why_beside_its_box(string main, string error, string traceback)
     {
         using var folder = new TempFolder();
         folder.Write("lua/Main.lua", main);
@@ -89,11 +89,9 @@ public sealed class ScriptErrorTests
                 "play", "--package", folder["out/package"], "--data", folder["data"], "--headless", "--fixed-step",
                 "--scene", "Game", "--press", "cancel", "--set", log, "--set", "Network=lan");
 
+            Assert.Equal(4, outcome.Status);
             Assert.Contains(outcome.Errors, line => line.StartsWith("box InitFaild: Run:"));
-            if (traceback is null)
-                Assert.Single(outcome.Errors, line => line == "Lua error: " + error);
-            else
-                AssertToldOnce(outcome, error, traceback);
+            AssertToldOnce(outcome, error, traceback);
         }
     }
 
@@ -128,7 +126,8 @@ public sealed class ScriptErrorTests
     private static void AssertToldOnce(Outcome outcome, string error, string frames)
     {
         var told = string.Join('\n', outcome.Errors);
-        Assert.True(Regex.Count(told, Regex.Escape("Lua error: " + error)) == 1, $"Expected \"{error}\" once in: {told}");
+        var times = Regex.Count(told, Regex.Escape("Lua error: " + error));
+        Assert.True(times == 1, $"Expected \"{error}\" once in: {told}");
         Assert.Contains($"Lua error: {error}\nstack traceback:\n{frames.TrimEnd('\n')}\n", told + "\n");
     }
 }

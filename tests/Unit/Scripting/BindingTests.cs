@@ -72,6 +72,19 @@ public sealed class BindingTests : WorldTest
     }
 
     [Fact]
+    public void A_script_that_does_not_compile_is_told_with_the_frames_that_loaded_it_and_none_of_the_bindings()
+    {
+        using var state = new LuaState(path => path.StartsWith("Broken") ? "local x = = 1"u8.ToArray() : null);
+
+        var run = Assert.Throws<LuaException>(() => state.DoFile("Broken.lua"));
+        var required = Assert.Throws<LuaException>(() => state.DoString("\nrequire('Broken')", "script.lua"));
+
+        Assert.Equal(("Broken.lua:1: unexpected symbol near '='", ""), (run.Message, run.Traceback));
+        Assert.Equal("script.lua:2: Broken:1: unexpected symbol near '='", required.Message);
+        Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
+    }
+
+    [Fact]
     public void A_failing_finalizer_does_not_unwind_through_the_binding() => Assert.Equal([true], Run("""
         local finalized = false
         for _ = 1, 20000 do
@@ -109,7 +122,8 @@ public sealed class BindingTests : WorldTest
     [InlineData("Gadget.Pressed(g)", "(boolean expected, got no value)")]
     [InlineData("Gadget.Pressed()", "(Gadget expected, got no value)")]
     [InlineData("Gadget.Handler()", "Delegate.__call: bad argument #1 (number expected, got no value)")]
-    public void A_delegate_that_Lua_calls_with_an_argument_left_out_takes_its_default_or_refuses(string call, string heard)
+    public void A_delegate_that_Lua_calls_with_an_argument_left_out_takes_its_default_or_refuses(
+        string call, string heard)
     {
         Gadget.Handler = _ => Gadget.Heard = "called";
         Gadget.Pressed = (gadget, pressed) => Gadget.Heard = $"{gadget} {pressed}";

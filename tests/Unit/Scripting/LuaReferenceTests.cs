@@ -32,7 +32,8 @@ public sealed class LuaReferenceTests
     public void The_reference_names_every_event_that_a_script_can_bind()
     {
         var reference = File.ReadAllText(Path.Combine(Folder, "LuaAPI.lua"));
-        var listed = Regex.Matches(reference, @"^---\| ""(\w+)""", RegexOptions.Multiline).Select(name => name.Groups[1].Value);
+        var listed = Regex.Matches(reference, @"^---\| ""(\w+)""", RegexOptions.Multiline)
+            .Select(name => name.Groups[1].Value);
 
         Assert.Equal(UI.UIEvents.Names.Order(), listed.Order());
     }
