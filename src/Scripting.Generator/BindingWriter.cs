@@ -48,7 +48,7 @@ internal sealed class BindingWriter
         }
     }
 
-    /// <summary>Whether Lua may call an accessor: one that is there, is no init, and is as open as its property.</summary>
+    /// <summary>Whether Lua may call an accessor: it is there, is no init, and is as open as its property.</summary>
     public static bool IsOpen(IMethodSymbol? accessor) => accessor is { IsInitOnly: false }
         && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
 
