@@ -43,7 +43,8 @@ internal static partial class Calls
         foreach (var (key, expression) in FromLua)
         {
             var code = $"return function() local sum = 0 for i = 1, {Count} do sum = sum + {expression} end end";
-            var (ourLoop, theirLoop) = ((LuaFunction)ours.DoString(code)[0]!, (NLua.LuaFunction)theirs.DoString(code)[0]);
+            var (ourLoop, theirLoop) =
+                ((LuaFunction)ours.DoString(code)[0]!, (NLua.LuaFunction)theirs.DoString(code)[0]);
             Compare(key, () => ourLoop.Call(), () => theirLoop.Call());
         }
 

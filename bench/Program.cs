@@ -31,7 +31,8 @@ if (args is [var only])
 var status = 0;
 foreach (var name in args.Length > 0 ? args : [.. groups.Keys])
 {
-    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [typeof(Calls).Assembly.Location, name]);
+    using var group =
+        System.Diagnostics.Process.Start(Environment.ProcessPath!, [typeof(Calls).Assembly.Location, name]);
     group.WaitForExit();
     if (status == 0)
         status = group.ExitCode;

@@ -172,7 +172,8 @@ public sealed class Player : IDisposable
         try
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
-            var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
+            var builtIn = new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn));
+            var world = new World(device, builtIn);
             world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
             world.Microphone = Settings.Current.Microphone is { Length: > 0 } speech
@@ -184,7 +185,8 @@ public sealed class Player : IDisposable
                 OpeningLink.Hold(link);
             return world;
         }
-        catch (Exception error) when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             throw new UsageException(error.Message);
         }

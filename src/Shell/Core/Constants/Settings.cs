@@ -72,7 +72,9 @@ public sealed partial class Settings
         var type = Nullable.GetUnderlyingType(member.Type) ?? member.Type;
         try
         {
-            member.Set(this, type.IsEnum ? ParseName(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
+            member.Set(this, type.IsEnum
+                ? ParseName(type, value)
+                : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
         }
         catch (Exception error) when (error.GetBaseException() is FormatException or OverflowException)
         {
