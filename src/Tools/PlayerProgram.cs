@@ -56,7 +56,9 @@ internal static partial class PlayerProgram
         {
             context.Cancel = !asked;
             asked = true;
-            Kill(player.Id, Terminate);
+            // Once it has ended, its id may already be another process's.
+            if (!player.HasExited)
+                Kill(player.Id, Terminate);
         });
     }
 
