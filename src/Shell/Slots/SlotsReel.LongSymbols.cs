@@ -47,7 +47,9 @@ public partial class SlotsReel
     private static int PartsBelow(SlotsCell part, SlotsCell picture) =>
         Math.Clamp((picture.occupyRowCount - 1 - part.awayLongCenterCnt) / 2, 0, picture.occupyRowCount - 1);
 
-    /// <returns>What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.</returns>
+    /// <returns>
+    /// What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.
+    /// </returns>
     private SlotsCell? JoinLongPicture(SlotsCell entering)
     {
         if (longPicCell is not null && ++SpinCount >= longPicCell.occupyRowCount)
@@ -83,7 +85,8 @@ public partial class SlotsReel
         {
             var picture = longPicCellList[i];
             picture.Transform.LocalPosition -= CellUp;
-            var cellsAboveBottom = Vector3.Dot(picture.Transform.LocalPosition - symbolPos[0], CellUp) / CellUp.LengthSquared();
+            var cellsAboveBottom =
+                Vector3.Dot(picture.Transform.LocalPosition - symbolPos[0], CellUp) / CellUp.LengthSquared();
 
             // A hundredth of a cell allows for rounding.
             if (cellsAboveBottom > 0.01f - (picture.occupyRowCount + 1) / 2f)

@@ -1,6 +1,8 @@
 namespace Quorvel.Scripting;
 
-/// <summary>docs/lua is the generator's description of what Lua can reach, so it must never drift from the code.</summary>
+/// <summary>
+/// docs/lua is the generator's description of what Lua can reach, so it must never drift from the code.
+/// </summary>
 public sealed class LuaReferenceTests
 {
     private const string Refresh = "QUORVEL_WRITE_LUA_REFERENCE";
@@ -16,7 +18,8 @@ public sealed class LuaReferenceTests
 
         var stale = written.Where(file => Read(file.Key) != file.Value).Select(file => file.Key)
             .Concat(Directory.Exists(Folder)
-                ? Directory.GetFiles(Folder, "*.lua").Select(Path.GetFileName).Where(name => !written.ContainsKey(name!))
+                ? Directory.GetFiles(Folder, "*.lua").Select(Path.GetFileName)
+                    .Where(name => !written.ContainsKey(name!))
                 : [])
             .ToList();
         Assert.True(stale.Count == 0,
