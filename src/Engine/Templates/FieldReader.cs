@@ -121,6 +121,8 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
             found = ComponentTypes.Find(typeName) is { } named ? node.GetComponent(named) : null;
         else if (found is SceneObject owner && !wanted.IsInstanceOfType(owner))
             found = owner.GetComponent(wanted);
-        return wanted.IsInstanceOfType(found) ? found : throw new FormatException($"\"{reference}\" is no {wanted.Name}");
+        return wanted.IsInstanceOfType(found)
+            ? found
+            : throw new FormatException($"\"{reference}\" is no {wanted.Name}");
     }
 }

@@ -128,7 +128,8 @@ public sealed class SampleScreenTests
             equal(flying(), true)
             waitFor(function() return not flying() end)
 
-            -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows again.
+            -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows
+            -- again.
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
             frames(2)
             Server.balance = 3000

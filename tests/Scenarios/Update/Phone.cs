@@ -116,7 +116,8 @@ public abstract class Phone : IDisposable
         [
             "play", "--package", Package, "--data", Folder["data"], "--headless", "--fixed-step", "--scene", "Game",
             "--press", presses,
-            .. servers.Select(key => $"{key}={Server.Url()}").Append("Language=en").Append("Network=lan").Concat(settings)
+            .. servers.Select(key => $"{key}={Server.Url()}")
+                .Append("Language=en").Append("Network=lan").Concat(settings)
                 .SelectMany(setting => new[] { "--set", setting }),
         ]);
     }

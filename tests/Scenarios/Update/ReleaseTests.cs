@@ -11,7 +11,8 @@ public sealed class ReleaseTests : Phone
         Assert.Equal([AnswerPath, FallbackPath], Fetched);
         Assert.Equal(Md5(File.ReadAllBytes(Data("AssetBundle/cards"))), (string?)Record["cards"]);
         Assert.Equal(
-            File.ReadAllBytes(Data("AssetBundle/Info.assetbundle")), File.ReadAllBytes(Data("AssetBundle/Info_Local.assetbundle")));
+            File.ReadAllBytes(Data("AssetBundle/Info.assetbundle")),
+            File.ReadAllBytes(Data("AssetBundle/Info_Local.assetbundle")));
 
         // A release empties the bundle folder.
         var witness = Folder.Write("data/appshell/AssetBundle/witness", "");

@@ -153,7 +153,8 @@ public sealed class TemplateTests : WorldTest
         Assert.Equal(stored, member.Get(slots));
     }
 
-    private SceneObject Parse(string json) => Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
+    private SceneObject Parse(string json) =>
+        Template.Parse("UI/Panel.prefab", Encoding.UTF8.GetBytes(json), World.BuiltIn);
 
     public sealed class Linked : Component
     {

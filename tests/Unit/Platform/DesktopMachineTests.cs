@@ -131,6 +131,7 @@ public sealed class DesktopMachineTests : WorldTest
         Assert.Equal(present, SoundSystem.Finds(
             key => key == set.Item1 ? set.Item2 : null,
             there.Contains,
-            folder => there.Where(file => Path.GetDirectoryName(file) == folder).Select(file => Path.GetFileName(file))));
+            folder => there.Where(file => Path.GetDirectoryName(file) == folder)
+                .Select(file => Path.GetFileName(file))));
     }
 }

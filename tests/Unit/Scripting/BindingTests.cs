@@ -20,13 +20,18 @@ public sealed class BindingTests : WorldTest
     }
 
     [Theory]
-    [InlineData("return Gadget.Kind('1'), Gadget.Kind(1), Gadget.Kind(1.5), Gadget.Kind(g), Gadget.Kind(g, 2)", "text int float gadget gadget2")]
+    [InlineData(
+        "return Gadget.Kind('1'), Gadget.Kind(1), Gadget.Kind(1.5), Gadget.Kind(g), Gadget.Kind(g, 2)",
+        "text int float gadget gadget2")]
     [InlineData("return Gadget.Halve(7)", "False 3 1")]
     [InlineData(@"return Gadget.Reverse('a\0\255') == '\255\0a', Gadget.Reverse('') == ''", "True True")]
     [InlineData("return Gadget.Total({ 1, 2 }, { a = 4 }), Gadget.Total({}, nil)", "7 0")]
     [InlineData("return Gadget.Flip(Gadget.Mode.Off), Gadget.Limit, g.Serial == 2 ^ 40", "5 3 True")]
-    [InlineData("g.Label = 'ação' g.Place = { x = 1, y = 2 } g.Tint = { 1, 0, 0 } return g.Label, g.Place.y, g.Tint.a", "ação 2 1")]
-    [InlineData("g.Numbers[1] = 5 return g.Numbers[0], g.Numbers[1], g.Numbers.Length, #g.Numbers:ToTable()", "10 5 2 2")]
+    [InlineData(
+        "g.Label = 'ação' g.Place = { x = 1, y = 2 } g.Tint = { 1, 0, 0 } return g.Label, g.Place.y, g.Tint.a",
+        "ação 2 1")]
+    [InlineData(
+        "g.Numbers[1] = 5 return g.Numbers[0], g.Numbers[1], g.Numbers.Length, #g.Numbers:ToTable()", "10 5 2 2")]
     [InlineData("g.Twin = g return g.Twin == g, ({ [g] = 'key' })[g.Twin]", "True key")]
     [InlineData("return Gizmo.New():Describe(), Gadget.Describe(Gizmo.New()), Gizmo.Limit", "gizmo gizmo 3")]
     [InlineData("return Gadget.Apply(function(n) return n * 2 end, 21)", "42")]
@@ -55,13 +60,17 @@ public sealed class BindingTests : WorldTest
     [InlineData("local _ = SceneObject.New().IsTemplate", "SceneObject.IsTemplate: no such member")]
     [InlineData("local _ = g.Numbers[2]", "index 2 is outside 0 to 1")]
     [InlineData("Gadget.Fail()", "Gadget.Fail: out of order")]
-    [InlineData("local o = SceneObject.New() o:DestroyNow() o:SetActive(true)", "SceneObject.SetActive: bad self (the object has been destroyed)")]
+    [InlineData(
+        "local o = SceneObject.New() o:DestroyNow() o:SetActive(true)",
+        "SceneObject.SetActive: bad self (the object has been destroyed)")]
     [InlineData("Gadget.Apply(function() error('inner') end, 1)", "Gadget.Apply: script.lua:2: inner")]
-    [InlineData("Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
+    [InlineData(
+        "Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
     [InlineData("coroutine.wrap(function() Gadget.Apply(coroutine.yield, 1) end)()", "yield")]
     [InlineData("local function again() return Gadget.Apply(again, 1) end again()", "nest too deeply")]
     [InlineData("local t = {} t.t = t Gadget.ToJson(t)", "Gadget.ToJson")]
-    [InlineData("local function deep() return 1 + deep(Gadget.Apply(math.abs, 1), g.Place) end deep()", "stack overflow")]
+    [InlineData(
+        "local function deep() return 1 + deep(Gadget.Apply(math.abs, 1), g.Place) end deep()", "stack overflow")]
     public void A_misuse_is_a_Lua_error_with_its_line_and_the_state_lives_on(string code, string message)
     {
         var error = Assert.Throws<LuaException>(() => Run(code));
