@@ -62,6 +62,7 @@ public sealed class Player : IDisposable
     {
         world.Dispose();
         display.Dispose();
+        ScriptErrors.Flush();
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, World world)

@@ -48,8 +48,8 @@ internal sealed class BindingWriter
         }
     }
 
-    private static bool IsOpen(IMethodSymbol? accessor) =>
-        accessor is { IsInitOnly: false }
+    /// <summary>Whether Lua may call an accessor: it is there, is no init, and is as open as its property.</summary>
+    public static bool IsOpen(IMethodSymbol? accessor) => accessor is { IsInitOnly: false }
         && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
 
     private void WriteValue(ISymbol member, ITypeSymbol type, bool canRead, bool canWrite)

@@ -10,6 +10,7 @@ public sealed class BindingTests : WorldTest
     {
         lua.Bind(LuaBindings.All);
         Gadget.Handler = null;
+        Gadget.Heard = "";
     }
 
     public override void Dispose()
@@ -53,6 +54,7 @@ public sealed class BindingTests : WorldTest
     [InlineData("g.Place = setmetatable({}, { __index = error })", "({x, y, z} expected, got table)")]
     [InlineData("g.Serial = 1", "Gadget.Serial cannot be assigned")]
     [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
+    [InlineData("local _ = Gadget.Secret", "Gadget.Secret is write-only")]
     [InlineData("local _ = Gadget.Hidden", "Gadget.Hidden: no such member")]
     [InlineData("local _ = Gizmo.New().Unmarked", "Gizmo.Unmarked: no such member")]
     [InlineData("local _ = SceneObject.New().IsTemplate", "SceneObject.IsTemplate: no such member")]
@@ -73,9 +75,22 @@ public sealed class BindingTests : WorldTest
     {
         var error = Assert.Throws<LuaException>(() => Run(code));
 
-        Assert.Contains("script.lua:2:", error.Message);
+        Assert.Contains("script.lua:2:", error.Whole);
         Assert.Contains(message, error.Message);
         Assert.Equal([3.0], Run("return Gadget.Limit"));
+    }
+
+    [Fact]
+    public void A_script_that_does_not_compile_is_told_with_the_frames_that_loaded_it_and_none_of_the_bindings()
+    {
+        using var state = new LuaState(path => path.StartsWith("Broken") ? "local x = = 1"u8.ToArray() : null);
+
+        var run = Assert.Throws<LuaException>(() => state.DoFile("Broken.lua"));
+        var required = Assert.Throws<LuaException>(() => state.DoString("\nrequire('Broken')", "script.lua"));
+
+        Assert.Equal(("Broken.lua:1: unexpected symbol near '='", ""), (run.Message, run.Traceback));
+        Assert.Equal("script.lua:2: Broken:1: unexpected symbol near '='", required.Message);
+        Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
     }
 
     [Fact]
@@ -107,6 +122,26 @@ public sealed class BindingTests : WorldTest
         Assert.Equal(["a1b1b2"], heard);
         lua.Dispose();
         Gadget.Fire(3);
+    }
+
+    [Theory]
+    [InlineData("Gadget.Replied('id')", "id null")]
+    [InlineData("Gadget.Replied('id', g)", "id Gadget")]
+    [InlineData("Gadget.Heard = tostring(Gadget.Scale(5)) .. ' ' .. Gadget.Scale(5, 3)", "10 15")]
+    [InlineData("Gadget.Pressed(g)", "(boolean expected, got no value)")]
+    [InlineData("Gadget.Pressed()", "(Gadget expected, got no value)")]
+    [InlineData("Gadget.Handler()", "Delegate.__call: bad argument #1 (number expected, got no value)")]
+    public void A_delegate_that_Lua_calls_with_an_argument_left_out_takes_its_default_or_refuses(
+        string call, string heard)
+    {
+        Gadget.Handler = _ => Gadget.Heard = "called";
+        Gadget.Pressed = (gadget, pressed) => Gadget.Heard = $"{gadget} {pressed}";
+        Gadget.Replied = (id, reply) => Gadget.Heard = $"{id} {reply?.GetType().Name ?? "null"}";
+        Gadget.Scale = (value, factor) => value * factor;
+
+        var told = Record.Exception(() => Run(call)) is LuaException error ? error.Message : Gadget.Heard;
+
+        Assert.Contains(heard, told);
     }
 
     [Fact]

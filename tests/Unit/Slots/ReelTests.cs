@@ -79,7 +79,7 @@ public sealed class ReelTests : WorldTest
         }
 
         // Settling takes over in the very step that reaches the overshoot, which is thus never exceeded.
-        Assert.InRange(reel.Transform.LocalPosition.Y, -reel.controller.dampingHeight, 0);
+        Assert.InRange(reel.Transform.LocalPosition.Y, -reel.controller!.dampingHeight, 0);
         Assert.Equal("aaaaabcda", entered);
         Assert.Equal(0 + 2 * 2, reel.slotsCells[0].GetLogicPos());
     }
