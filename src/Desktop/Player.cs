@@ -60,6 +60,7 @@ public sealed class Player : IDisposable
 
     public void Dispose()
     {
+        world.Log.Flush();
         world.Dispose();
         display.Dispose();
         ScriptErrors.Flush();

@@ -95,8 +95,10 @@ public sealed class ScriptErrorTests
         }
     }
 
-    [Fact]
-    public void An_error_of_every_frame_is_told_once_and_then_counted_once_a_second()
+    [Theory]
+    [InlineData("VerboseLog=false")]
+    [InlineData("VerboseLog=true")]
+    public void An_error_of_every_frame_is_told_once_and_then_counted_once_a_second(string log)
     {
         using var scenario = new Scenario { ExpectsErrors = true };
         var outcome = scenario.Run("""
@@ -109,18 +111,29 @@ public sealed class ScriptErrorTests
             frames(100)
             failing = false
             print("failures " .. failures)
-            """, "VerboseLog=false");
+            """, log);
 
         var failures = int.Parse(outcome.Output.Single(line => line.StartsWith("failures ")).Split(' ')[1]);
-        var counts = outcome.Errors
-            .Select(line => Regex.Match(line, @"^Lua error, (\d+) more times?: scenario.lua:5: every frame$"))
-            .Where(match => match.Success).Select(match => int.Parse(match.Groups[1].Value)).ToList();
+        var counts = Counts(outcome, @"^Lua error, (\d+) more times?: scenario.lua:5: every frame$");
         AssertToldOnce(outcome, "scenario.lua:5: every frame", "\tscenario.lua:5: in function <scenario.lua:2>");
         Assert.InRange(failures, 99, 101);
         Assert.InRange(counts.Count, 3, 4);
         Assert.Equal(failures, 1 + counts.Sum());
-        Assert.Equal(1 + counts.Count, outcome.Errors.Count(line => line.Contains("every frame")));
+        var told = outcome.Errors.Count(line => line.StartsWith("Lua error") && line.Contains("every frame"));
+        Assert.Equal(1 + counts.Count, told);
+
+        // The engine log, when it is on, shows its own entry once in full too, and then counts it.
+        var logged = outcome.Errors.Count(line => line.StartsWith('[') && line.Contains("every frame"));
+        var logCounts =
+            Counts(outcome, @"^\[Exception\] LuaException: scenario.lua:5: every frame \((\d+) more times?\)$");
+        Assert.Equal(log == "VerboseLog=true" ? 1 + logCounts.Count : 0, logged);
+        if (log == "VerboseLog=true")
+            Assert.Equal(failures, 1 + logCounts.Sum());
     }
+
+    private static List<int> Counts(Outcome outcome, string pattern) => outcome.Errors
+        .Select(line => Regex.Match(line, pattern)).Where(match => match.Success)
+        .Select(match => int.Parse(match.Groups[1].Value)).ToList();
 
     // Once in full, and once more as each count of its repeats.
     private static void AssertToldOnce(Outcome outcome, string error, string frames)

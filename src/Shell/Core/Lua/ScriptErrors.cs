@@ -9,12 +9,9 @@ namespace Quorvel.Core;
 /// </summary>
 public static class ScriptErrors
 {
-    // An error of every frame is told in full once, and then as a count at most this often.
-    private const double CountEvery = 1;
-    private const int KeptApart = 256;
-
     private static readonly ConditionalWeakTable<LuaException, object> Shown = [];
-    private static readonly Dictionary<string, Repeats> Seen = [];
+    private static readonly RepeatedLines Told =
+        new((count, message) => $"Lua error, {count} more time{(count == 1 ? "" : "s")}: {message}");
 
     /// <summary>Where each is shown, log or no log; none on a phone, whose log alone decides.</summary>
     public static TextWriter? Output { get; set; }
@@ -25,38 +22,14 @@ public static class ScriptErrors
         if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, error))
             return;
 
-        var now = Clock.RealTime;
-        if (Seen.TryGetValue(error.Whole, out var repeats))
-        {
-            repeats.Count++;
-            if (now - repeats.Since >= CountEvery)
-                Tell(output, repeats, now);
-            return;
-        }
-
-        if (Seen.Count == KeptApart)
-            Flush();
-        Seen[error.Whole] = new Repeats(error.Message, now);
-        output.WriteLine("Lua error: " + error.Whole);
+        Told.Write(output, "Lua error: " + error.Whole, error.Message, Clock.RealTime);
     }
 
     /// <summary>Tells the repeats not yet counted, as the player quits.</summary>
     public static void Flush()
     {
         if (Output is { } output)
-        {
-            foreach (var repeats in Seen.Values)
-                Tell(output, repeats, double.PositiveInfinity);
-        }
-        Seen.Clear();
-    }
-
-    private static void Tell(TextWriter output, Repeats repeats, double now)
-    {
-        if (repeats.Count == 0)
-            return;
-        output.WriteLine($"Lua error, {repeats.Count} more time{(repeats.Count == 1 ? "" : "s")}: {repeats.Message}");
-        (repeats.Count, repeats.Since) = (0, now);
+            Told.Flush(output);
     }
 
     private static LuaException? LuaErrorIn(Exception? failure) => failure switch
@@ -66,13 +39,4 @@ public static class ScriptErrors
         null => null,
         _ => LuaErrorIn(failure.InnerException),
     };
-
-    private sealed class Repeats(string message, double since)
-    {
-        public string Message => message;
-
-        public int Count { get; set; }
-
-        public double Since { get; set; } = since;
-    }
 }
