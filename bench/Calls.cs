@@ -1,22 +1,14 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
 using Quorvel.Scripting;
 
 namespace Quorvel.Bench;
 
 [Lua]
-public sealed class Counter
+public sealed partial class Counter;
+
+/// <summary>The cost of crossing between Lua and C#, beside NLua's, which runs as a process of its own.</summary>
+internal static class Calls
 {
-    public double Value { get; set; } = 1;
-
-    public static double Add(double a, double b) => a + b;
-
-    public double Scale(double factor) => Value * factor;
-}
-
-/// <summary>The cost of crossing between Lua and C#, beside NLua's.</summary>
-internal static partial class Calls
-{
-    private const int NowAndDeepBind = 0x2 | 0x8;
     private const int Count = 200_000;
     private const int Runs = 9;
 
@@ -29,31 +21,34 @@ internal static partial class Calls
 
     public static void Run()
     {
+        var loops = FromLua.Select(call => (call.Key, Code: Loop(call.Expression))).ToList();
+        var theirs = NLuaTimes(loops);
+
         using var ours = new LuaState(_ => null);
         ours.Bind(LuaBindings.All);
         ours.DoString("counter = Counter.New() function add(a, b) return a + b end");
-
-        // LuaJIT's symbols are global and have the same names as those of NLua's own Lua, which must keep to itself.
-        dlopen(Path.Combine(AppContext.BaseDirectory, "liblua54.so"), NowAndDeepBind);
-        using var theirs = new NLua.Lua();
-        theirs.LoadCLRPackage();
-        theirs.DoString($"luanet.load_assembly('Quorvel.Bench') Counter = luanet.import_type('{typeof(Counter)}')");
-        theirs.DoString("counter = Counter() function add(a, b) return a + b end");
-
-        foreach (var (key, expression) in FromLua)
+        foreach (var (key, code) in loops)
         {
-            var code = $"return function() local sum = 0 for i = 1, {Count} do sum = sum + {expression} end end";
-            var (ourLoop, theirLoop) = ((LuaFunction)ours.DoString(code)[0]!, (NLua.LuaFunction)theirs.DoString(code)[0]);
-            Compare(key, () => ourLoop.Call(), () => theirLoop.Call());
+            var loop = (LuaFunction)ours.DoString(code)[0]!;
+            Compare(key, () => loop.Call(), theirs[key]);
         }
 
-        var (ourAdd, theirAdd) = (ours.GetFunction("add")!, theirs.GetFunction("add"));
-        Compare("call_into_lua", () => Repeat(i => Add(ourAdd, i)), () => Repeat(i => theirAdd.Call(i, 1.0)));
+        var add = ours.GetFunction("add")!;
+        Compare("call_into_lua", () => Repeat(i => Add(add, i)), theirs["call_into_lua"]);
         MeasureIdleFrames();
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint dlopen(string file, int mode);
+    private static string Loop(string expression) =>
+        $"return function() local sum = 0 for i = 1, {Count} do sum = sum + {expression} end end";
+
+    /// <summary>The fastest run of each loop in NLua, and of its calls into Lua, in nanoseconds.</summary>
+    private static Dictionary<string, double> NLuaTimes(IEnumerable<(string Key, string Code)> loops)
+    {
+        string[] arguments = [$"{Runs}", $"{Count}", .. loops.Select(loop => $"{loop.Key}={loop.Code}")];
+        var peer = ChildProcess.Run(Checkout.PathOf(".build/nlua-peer/Quorvel.NLuaPeer"), arguments).EnsureSuccess();
+        return peer.Output.Select(line => line.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
+    }
 
     private static void Add(LuaFunction add, double number)
     {
@@ -70,12 +65,12 @@ internal static partial class Calls
             call(i);
     }
 
-    private static void Compare(string key, Action ours, Action theirs)
+    private static void Compare(string key, Action ours, double theirNanoseconds)
     {
-        var (theirTime, ourTime) = (Measure.Best(Runs, theirs), Measure.Best(Runs * 5, ours));
+        var ourTime = Measure.Best(Runs * 5, ours);
         Measure.Report($"{key}_ns", ourTime.TotalNanoseconds / Count);
-        Measure.Report($"{key}_nlua_ns", theirTime.TotalNanoseconds / Count);
-        Measure.Report($"{key}_speedup", theirTime / ourTime);
+        Measure.Report($"{key}_nlua_ns", theirNanoseconds / Count);
+        Measure.Report($"{key}_speedup", theirNanoseconds / ourTime.TotalNanoseconds);
         Measure.Report($"{key}_garbage_bytes", Measure.Garbage(ours) / (double)Count);
     }
 

@@ -20,13 +20,11 @@ internal static class Lists
     private const int Frames = 600;
     private const float Stride = 37;
 
-    private static readonly Lazy<SortedDictionary<string, byte[]>> BuiltInFiles =
-        new(() => Packer.AssetSources.Read(Checkout.PathOf("content/builtin")));
-
     public static void Run()
     {
         using var folder = new TempFolder();
         using var display = new HeadlessDisplay();
+        Checkout.RunQuorvel("pack", "--out", folder["out"], "--base-url", Checkout.NoServer).EnsureSuccess();
         var settings = new Settings();
         Settings.Current = settings;
         ShellBoot.RegisterTypes();
@@ -44,8 +42,8 @@ internal static class Lists
     private static (double Milliseconds, int Calls, double Bytes) Scroll(
         TempFolder folder, HeadlessDisplay display, Settings settings, bool culled, int rows)
     {
-        var device = new DesktopDevice(folder["package"], folder["data"], settings, display);
-        using var world = new World(device, new AssetSet(BuiltInFiles.Value));
+        var device = new DesktopDevice(folder["out/package"], folder["data"], settings, display);
+        using var world = new World(device, new AssetFolder(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
         world.Log.Output = Console.Error;
         var view = BuildList(culled, rows);
 

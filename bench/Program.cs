@@ -1,3 +1,4 @@
+using System.Runtime;
 using Quorvel.Bench;
 
 var groups = new Dictionary<string, Action>
@@ -16,9 +17,25 @@ var groups = new Dictionary<string, Action>
     ["still"] = StillLobby.Run,
 };
 
+if (args is ["--help" or "-h" or "-?"])
+{
+    Console.WriteLine($"""
+        ./run bench [GROUP]...: each result as key=value, one a line; with no GROUP, every group.
+        The groups: {string.Join(", ", groups.Keys)}
+        """);
+    return 0;
+}
+// The figures are those of the program that ships, which is native code with the player's settings: a JIT build
+// would have compiled methods by now.
+if (JitInfo.GetCompiledMethodCount() > 0)
+{
+    Console.Error.WriteLine("quorvel: the benchmarks measure native code; ./run bench compiles them so");
+    return 2;
+}
 if (args.FirstOrDefault(name => !groups.ContainsKey(name)) is { } unknown)
 {
-    Console.Error.WriteLine($"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)}");
+    Console.Error.WriteLine(
+        $"quorvel: no benchmark \"{unknown}\"; there are {string.Join(", ", groups.Keys)} (see ./run bench --help)");
     return 2;
 }
 if (args is [var only])
@@ -32,7 +49,7 @@ if (args is [var only])
 var status = 0;
 foreach (var name in args.Length > 0 ? args : [.. groups.Keys])
 {
-    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [typeof(Calls).Assembly.Location, name]);
+    using var group = System.Diagnostics.Process.Start(Environment.ProcessPath!, [name]);
     group.WaitForExit();
     if (status == 0)
         status = group.ExitCode;

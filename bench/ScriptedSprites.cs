@@ -27,7 +27,8 @@ internal static class ScriptedSprites
         var (ours, peer) = (new List<Outcome>(), new List<Outcome>());
         for (var round = 0; round < Rounds; round++)
         {
-            string[] play = ["play", "--package", folder["out/package"], "--data", folder[$"data{round}"], "--scene", "Game"];
+            string[] play =
+                ["play", "--package", folder["out/package"], "--data", folder[$"data{round}"], "--scene", "Game"];
             using (var player = Checkout.StartQuorvel(play, screen.Environment))
                 ours.Add(player.WaitForExit().EnsureSuccess());
             string[] love = [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]];
@@ -38,7 +39,9 @@ internal static class ScriptedSprites
         MeasureGarbage(folder);
     }
 
-    /// <summary>What the scene's scripts print last: the milliseconds a frame, then the peak resident kilobytes.</summary>
+    /// <summary>
+    /// What the scene's scripts print last: the milliseconds a frame, then the peak resident kilobytes.
+    /// </summary>
     public static (double Milliseconds, double PeakKilobytes) Printed(Outcome outcome) =>
         (Number(outcome.Output[^2]), Number(outcome.Output[^1]));
 
@@ -78,6 +81,7 @@ internal static class ScriptedSprites
         Measure.Report("scripted_sprites_garbage_bytes_per_frame", (double)garbage / GarbageFrames);
         Measure.Report("scripted_sprites_lua_garbage_bytes_per_frame", luaGarbage / GarbageFrames);
 
-        double LuaKilobytes() => Convert.ToDouble(lua.CallFunction("collectgarbage", ["count"])![0], CultureInfo.InvariantCulture);
+        double LuaKilobytes() =>
+            Convert.ToDouble(lua.CallFunction("collectgarbage", ["count"])![0], CultureInfo.InvariantCulture);
     }
 }

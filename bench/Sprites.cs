@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Core;
 using Quorvel.Desktop;
@@ -15,6 +14,7 @@ internal static class Sprites
     private const int Side = 64;
     private const int WarmUp = 60;
     private const int Frames = 300;
+    private const int Rounds = 5;
 
     public static void Run()
     {
@@ -27,31 +27,36 @@ internal static class Sprites
         // Environment.SetEnvironmentVariable does not reach native code.
         foreach (var (name, value) in screen.Environment)
             SDL_setenv_unsafe(name, value, 1);
-        MeasureOurs(folder, picture, atlas);
-
-        string[] arguments = [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]];
-        var love = ChildProcess.Run("love", arguments, screen.Environment).EnsureSuccess();
-        Measure.Report("sprites_love_ms_per_frame", ScriptedSprites.Printed(love).Milliseconds);
-    }
-
-    private static void MeasureOurs(TempFolder folder, Texture picture, Texture atlas)
-    {
         using var window = new SdlWindow("Sprites", Screen.DefaultWidth, Screen.DefaultHeight);
         var device = new DesktopDevice(folder["package"], folder["data"], new Settings(), window);
         using var world = new World(device, new AssetFolder(Checkout.PathOf("content/builtin")));
         world.Log.Output = Console.Error;
-        var sprites = BuildScene(picture, atlas);
+        var scene = new Crowd(window, world, BuildScene(picture, atlas));
+        scene.Show(WarmUp, moving: true);
 
-        var frame = 0;
-        Show(WarmUp, moving: true);
-        var start = Stopwatch.GetTimestamp();
-        var garbage = Measure.Garbage(() => Show(Frames, moving: true));
-        Measure.Report("sprites_ms_per_frame", Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames);
+        // Taken in turns, so that a busy spell of the machine falls on both; the fastest round of each counts.
+        string[] love = [Checkout.PathOf("bench/SpritesInLove"), folder["picture.png"], folder["atlas.png"]];
+        var (ours, peer) = (new List<TimeSpan>(), new List<double>());
+        for (var round = 0; round < Rounds; round++)
+        {
+            ours.Add(Measure.Best(1, () => scene.Show(Frames, moving: true)));
+            var shown = ChildProcess.Run("love", love, screen.Environment).EnsureSuccess();
+            peer.Add(ScriptedSprites.Printed(shown).Milliseconds);
+        }
+        Measure.Report("sprites_ms_per_frame", ours.Min().TotalMilliseconds / Frames);
+        Measure.Report("sprites_love_ms_per_frame", peer.Min());
+        var garbage = Measure.Garbage(() => scene.Show(Frames, moving: true));
         Measure.Report("sprites_bytes_per_frame", (double)garbage / Frames);
-        garbage = Measure.Garbage(() => Show(WarmUp, moving: false));
+        garbage = Measure.Garbage(() => scene.Show(WarmUp, moving: false));
         Measure.Report("sprites_still_bytes_per_frame", (double)garbage / WarmUp);
+    }
 
-        void Show(int frames, bool moving)
+    /// <summary>The scene in its window, shown frame after frame.</summary>
+    private sealed class Crowd(SdlWindow window, World world, Transform[] sprites)
+    {
+        private int frame;
+
+        public void Show(int frames, bool moving)
         {
             for (var end = frame + frames; frame < end; frame++)
             {

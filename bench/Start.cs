@@ -60,7 +60,8 @@ internal static class Start
         string[] play = ["play", "--package", folder["out/package"], "--frames", $"{LobbyFrames}", "--fixed-step"];
 
         // The picture is taken on a run of its own, since taking it costs memory too.
-        using (var shown = Checkout.StartQuorvel([.. play, "--data", folder["shown"], "--screenshot", folder["lobby.png"]],
+        using (var shown = Checkout.StartQuorvel(
+            [.. play, "--data", folder["shown"], "--screenshot", folder["lobby.png"]],
             screen.Environment))
             shown.WaitForExit().EnsureSuccess();
         var picture = Texture.Decode(File.ReadAllBytes(folder["lobby.png"]));

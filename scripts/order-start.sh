@@ -2,8 +2,9 @@
 # Writes src/Cli/StartOrder.txt: the player's methods that a first start runs up to the lobby, which the native
 # compiler lays out side by side. The kernel maps a program's file pages in runs of 64 KB or more around each page
 # that runs, so code that a start runs, spread among code it never runs, keeps nearly all of the code resident.
-# Run it again after large changes; a method missing from the list only lands among the cold ones.
-# Needs valgrind and an X display (DISPLAY, e.g. an Xvfb).
+# Run it again after large changes, or when ./test says that the player holds too little of the list; a method
+# missing from the list only lands among the cold ones.
+# Needs valgrind and an X display (DISPLAY, e.g. under xvfb-run).
 set -euo pipefail
 root=$(cd "$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")/.." && pwd)
 source "$root/scripts/setup.sh"
@@ -12,20 +13,25 @@ publish_player
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-say "building a player that keeps its symbols"
-# Built apart, so that the ordinary build does not take up its unstripped output.
-build_with publish "$root/src/Cli/Cli.csproj" -o "$work/player" -p:StripSymbols=false -p:ArtifactsPath="$work/build/"
-objcopy --strip-debug "$work/player/quorvel" "$work/player/profiled"
+# The player of the ordinary build: the compiler names some methods after the paths of the files that generators
+# wrote, so a player built anywhere else would list names that this one lacks. Its symbols lie beside it, with
+# debugging data that valgrind cannot read, so the profiled copy is pointed at them without that data.
+mkdir "$work/player"
+ln -s "$build/player"/*.so "$work/player/"
+objcopy --remove-section=.gnu_debuglink "$build/player/quorvel" "$work/player/quorvel"
+objcopy --strip-debug "$build/player/quorvel.dbg" "$work/player/symbols"
+objcopy --add-gnu-debuglink="$work/player/symbols" "$work/player/quorvel"
 "$build/player/quorvel" pack --out "$work/pack" --base-url http://127.0.0.1:1/ >/dev/null
 
 say "playing to the lobby under callgrind (several minutes)"
 SDL_AUDIO_DRIVER=dummy valgrind --tool=callgrind --callgrind-out-file="$work/calls" --compress-strings=no \
-    --compress-pos=no "$work/player/profiled" play --package "$work/pack/package" --data "$work/data" \
+    --compress-pos=no "$work/player/quorvel" play --package "$work/pack/package" --data "$work/data" \
     --frames 200 --fixed-step >/dev/null 2>&1
 
 # Every function of the player that ran, in the order that the compiler gave it, if the compiler placed it.
-objdump -t "$work/player/profiled" | grep -F ' __managedcode' | sort | awk '{ print $NF }' >"$work/placed"
+objdump -t "$work/player/symbols" | grep -F ' __managedcode' | sort | awk '{ print $NF }' >"$work/placed"
 # Callgrind cannot always tell which object a function is in; the compiler's names for our methods need none.
 awk '/^fn=/ { print substr($0, 4) } /^cfn=/ { print substr($0, 5) }' "$work/calls" |
-    sed "s/'[0-9]*$//" | awk 'NR == FNR { ran[$0] = 1; next } $0 in ran' - "$work/placed" >"$root/src/Cli/StartOrder.txt"
+    sed "s/'[0-9]*$//" |
+    awk 'NR == FNR { ran[$0] = 1; next } $0 in ran' - "$work/placed" >"$root/src/Cli/StartOrder.txt"
 say "$(wc -l <"$root/src/Cli/StartOrder.txt") methods in src/Cli/StartOrder.txt"

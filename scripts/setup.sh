@@ -55,17 +55,22 @@ is_stale() {
     [[ ! -e $stamp || -n $(find "$@" "$root"/Directory.*.props -newer "$stamp" -print -quit) ]]
 }
 
-# publish NAME PROJECT FOLDER...: builds the project into .build/NAME, if the folders have changed.
+# publish NAME WHAT PROJECT FOLDER...: builds the project into .build/NAME, if the folders have changed. WHAT says what
+# it is, for the first build, which is long enough that a silent one would look stuck.
 publish() {
-    local name=$1 project=$2 stamp=$build/$1.stamp
-    shift 2
+    local name=$1 what=$2 project=$3 stamp=$build/$1.stamp
+    shift 3
     is_stale "$stamp" "$@" || return 0
     command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed"
     mkdir -p "$build"
     (
         flock 9
         is_stale "$stamp" "$@" || exit 0
-        say "building the $name"
+        if [[ -e $stamp ]]; then
+            say "building the $name"
+        else
+            say "building $what into .build/$name; the first build takes a minute or two"
+        fi
         touch "$stamp.new"
         # The build's background servers must not inherit the lock.
         build_with publish "$root/$project" -o "$build/$name" 9>&- || exit 1
@@ -74,6 +79,18 @@ publish() {
 }
 
 publish_player() {
-    publish player src/Cli/Cli.csproj "$root/src"
-    publish tools src/Tools/Tools.csproj "$root/src"
+    publish player "the player, which plays a package in native code," src/Cli/Cli.csproj "$root/src"
+    publish tools "the tools, which pack and serve the sample," src/Tools/Tools.csproj "$root/src"
+}
+
+# Prints how much of src/Cli/StartOrder.txt the built player holds, in whole percent. A method renamed or gone since
+# the list was written lands among the cold ones, so a list that falls behind the code gives back what it saved.
+start_order_share() {
+    local share
+    share=($(nm "$build/player/quorvel.dbg" | awk '{ print $NF }' |
+        awk 'NR == FNR { placed[$0] = 1; next } { listed++; held += $0 in placed }
+            END { print held + 0, listed + 0, listed ? int(held * 100 / listed) : 0 }' \
+            - "$root/src/Cli/StartOrder.txt"))
+    say "the player holds ${share[0]} of the ${share[1]} methods of src/Cli/StartOrder.txt (${share[2]}%)"
+    echo "${share[2]}"
 }

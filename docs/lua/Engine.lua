@@ -820,6 +820,33 @@ function SoundSource:Resume() end
 
 function SoundSource:Stop() end
 
+---@class StoredKinds: Component
+---@field Key KeyCode
+---@field Marks List<StoredKinds.Mark>
+---@field MarkList List<StoredKinds.Mark>
+---@field Counts Dictionary<string, integer>
+---@field MarksByKey Dictionary<KeyCode, StoredKinds.Mark>
+---@field Notes List<StoredKinds.Note>
+---@field NotesByName Dictionary<string, StoredKinds.Note>
+---@field Nested StoredKinds.Note
+StoredKinds = {}
+
+---@class StoredKinds.Mark
+---@field Count integer
+---@field Key KeyCode
+StoredKinds.Mark = {}
+
+---@return StoredKinds.Mark
+function StoredKinds.Mark.New() end
+
+---@class StoredKinds.Note
+---@field Text string
+---@field Mark StoredKinds.Mark
+StoredKinds.Note = {}
+
+---@return StoredKinds.Note
+function StoredKinds.Note.New() end
+
 ---@class Template
 Template = {}
 

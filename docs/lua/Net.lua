@@ -3,7 +3,7 @@
 
 --- Log files of the scripts' own choosing. The file last written stays open for the next line.
 ---@class GameLogUtil
----@field RootPath string Goes before each file name as it is, so a folder needs its "/".
+---@field RootPath string Write-only. Goes before each file name as it is, so a folder needs its "/".
 GameLogUtil = {}
 
 --- Appends a line, which reaches the file at once.

@@ -124,7 +124,7 @@ SlotsDirection = {
 --- One column of a machine. The reel's object moves; each time it has moved by a whole cell it jumps back and its cells shift by one slot, so that nothing jumps on screen. "Bottom" and "down" mean the end at which cells leave.
 ---@class SlotsReel: Component
 ---@field slotsCells List<SlotsCell> Indexed like `symbolPos`.
----@field controller SlotsController
+---@field controller SlotsController? The machine of the reel. A reel that a script adds has none until the script sets it.
 ---@field symbolPos List<Vector3> The slots' local positions: the bottom row first, and last the hidden one above the top row.
 ---@field col integer
 ---@field row integer

@@ -2,7 +2,7 @@ using System.CommandLine;
 using Quorvel.Cli;
 
 if (args is not ["play", ..])
-    return Tools.HandOver(args);
+    return ToolsProgram.ReplaceProcess(args);
 
 var root = new RootCommand("Quorvel, the client shell.") { PlayCommand.Create() };
 return Commands.Run(root, args);

@@ -6,9 +6,11 @@ public sealed partial class DesktopDevice(string package, string data, Settings 
     /// <summary>The temporary cache's folder within the data folder.</summary>
     public const string CacheFolder = "cache";
 
+    private readonly MachineNetwork machineNetwork = new(TimeProvider.System, MachineNetwork.ReadInterfaces);
+
     public DevicePlatform Platform => settings.Platform;
 
-    public NetworkKind Network => settings.Network ?? MachineNetwork.Read();
+    public NetworkKind Network => settings.Network ?? machineNetwork.Reach;
 
     public string AppDataPath { get; } = Absolute(package);
 

@@ -2,11 +2,9 @@ namespace Quorvel.Desktop;
 
 public sealed record PlayOptions(string Package, string Data)
 {
-    public const string FirstScene = "Splash";
-
     public bool Headless { get; init; }
 
-    public string Scene { get; init; } = FirstScene;
+    public string Scene { get; init; } = ShellBoot.FirstScene;
 
     /// <summary>Quits after so many frames.</summary>
     public int? Frames { get; init; }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Quorvel.Desktop;
@@ -7,16 +6,25 @@ namespace Quorvel.Desktop;
 public sealed class Player : IDisposable
 {
     private const double FixedStepSeconds = 1.0 / 30;
+
+    // The exit statuses besides 0, for a plain quit or frames that ran out, and 2, for bad arguments.
     private const int BoxUnanswered = 3;
+    private const int QuitAfterFailure = 4;
 
     private readonly PlayOptions options;
     private readonly IDisplay display;
     private readonly World world;
+    private readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
 
     /// <exception cref="UsageException">The package, the settings or the data folder cannot be used.</exception>
     public Player(PlayOptions options)
     {
         this.options = options;
+
+        // Before the window, whose own complaint would hide these where there is no display.
+        if (!File.Exists(SettingsFile))
+            throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
+        GivenFolder.Make(options.Data);
         (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
         Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
@@ -38,7 +46,6 @@ public sealed class Player : IDisposable
 
     public void RunFrame()
     {
-        var start = Stopwatch.GetTimestamp();
         display.PumpEvents(world);
         if (options.FixedStep)
             world.Step(FixedStepSeconds);
@@ -51,13 +58,15 @@ public sealed class Player : IDisposable
         if (options.FixedStep)
             world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
         else
-            SleepOutFrame(Stopwatch.GetElapsedTime(start));
+            pacer.SleepOutFrame(Clock.TargetFrameRate);
     }
 
     public void Dispose()
     {
+        world.Log.Flush();
         world.Dispose();
         display.Dispose();
+        ScriptErrors.Flush();
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, World world)
@@ -84,20 +93,6 @@ public sealed class Player : IDisposable
         }
     }
 
-    /// <summary>
-    /// How long one frame may take at the rate asked for. No rate lets the loop spin: a splash that changes a few
-    /// times a second would keep a core busy.
-    /// </summary>
-    internal static TimeSpan FrameBudget(int targetFrameRate) =>
-        TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
-
-    private static void SleepOutFrame(TimeSpan spent)
-    {
-        var left = FrameBudget(Clock.TargetFrameRate) - spent;
-        if (left > TimeSpan.Zero)
-            Thread.Sleep(left);
-    }
-
     private int RunFrames()
     {
         var presser = new BoxPresser(options.Presses, Console.Error);
@@ -105,7 +100,7 @@ public sealed class Player : IDisposable
         {
             RunFrame();
             if (world.IsQuitting)
-                break;
+                return world.QuitAfterFailure ? QuitAfterFailure : 0;
 
             // In a window there is somebody to take over when the presses run out.
             if ((options.Headless || presser.HasPresses) && !presser.Attend() && options.Headless)
@@ -124,7 +119,17 @@ public sealed class Player : IDisposable
             WarmUp();
             return settings;
         });
-        var window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        SdlWindow window;
+        try
+        {
+            window = new SdlWindow("Quorvel", Screen.DefaultWidth, Screen.DefaultHeight);
+        }
+        catch (UsageException)
+        {
+            // A bad setting says more than a missing display does.
+            reading.Join();
+            throw;
+        }
         try
         {
             return (reading.Join(), window);
@@ -148,14 +153,13 @@ public sealed class Player : IDisposable
         }
     }
 
+    private string SettingsFile => Path.Combine(options.Package, Settings.FileName);
+
     private Settings ReadSettings()
     {
-        var file = Path.Combine(options.Package, Settings.FileName);
-        if (!File.Exists(file))
-            throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
         try
         {
-            var settings = Settings.Parse(File.ReadAllText(file));
+            var settings = Settings.Parse(File.ReadAllText(SettingsFile));
             foreach (var assignment in options.Overrides)
             {
                 if (assignment.Split('=', 2) is not [var key, var value])
@@ -175,7 +179,8 @@ public sealed class Player : IDisposable
         try
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
-            var world = new World(device, new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn)));
+            var builtIn = new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn));
+            var world = new World(device, builtIn);
             world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
             world.Microphone = Settings.Current.Microphone is { Length: > 0 } speech
@@ -187,7 +192,8 @@ public sealed class Player : IDisposable
                 OpeningLink.Hold(link);
             return world;
         }
-        catch (Exception error) when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is AssetException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             throw new UsageException(error.Message);
         }

@@ -8,15 +8,19 @@ internal static unsafe class SdlInput
 {
     public static InputEvent? Translate(SDL_Event happened, SDL_Window* window) => happened.Type switch
     {
-        SDL_EventType.SDL_EVENT_KEY_DOWN => Key(happened.key.repeat ? InputKind.KeyRepeat : InputKind.KeyDown, happened.key.key),
+        SDL_EventType.SDL_EVENT_KEY_DOWN =>
+            Key(happened.key.repeat ? InputKind.KeyRepeat : InputKind.KeyDown, happened.key.key),
         SDL_EventType.SDL_EVENT_KEY_UP => Key(InputKind.KeyUp, happened.key.key),
-        SDL_EventType.SDL_EVENT_MOUSE_MOTION => Pointer(InputKind.PointerMove, happened.motion.x, happened.motion.y, window),
+        SDL_EventType.SDL_EVENT_MOUSE_MOTION =>
+            Pointer(InputKind.PointerMove, happened.motion.x, happened.motion.y, window),
         SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
             when happened.button is { Button: SDLButton.SDL_BUTTON_LEFT } button =>
             Pointer(button.down ? InputKind.PointerDown : InputKind.PointerUp, button.x, button.y, window),
-        SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new InputEvent(InputKind.Wheel, Vector: new(happened.wheel.x, happened.wheel.y)),
+        SDL_EventType.SDL_EVENT_MOUSE_WHEEL =>
+            new InputEvent(InputKind.Wheel, Vector: new(happened.wheel.x, happened.wheel.y)),
         SDL_EventType.SDL_EVENT_TEXT_INPUT => new InputEvent(InputKind.Text, Text: happened.text.GetText() ?? ""),
-        SDL_EventType.SDL_EVENT_TEXT_EDITING => new InputEvent(InputKind.Composition, Text: happened.edit.GetText() ?? ""),
+        SDL_EventType.SDL_EVENT_TEXT_EDITING =>
+            new InputEvent(InputKind.Composition, Text: happened.edit.GetText() ?? ""),
         _ => null,
     };
 

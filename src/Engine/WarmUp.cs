@@ -12,7 +12,9 @@ namespace Quorvel.Engine;
 /// </remarks>
 public static class WarmUp
 {
-    /// <summary>Touches no world and nothing that a frame reads unguarded, so it may run beside the main thread.</summary>
+    /// <summary>
+    /// Touches no world and nothing that a frame reads unguarded, so it may run beside the main thread.
+    /// </summary>
     public static void Run()
     {
         ImageCodec.Decode(ImageCodec.EncodePng(1, 1, [Color32.White])).Dispose();

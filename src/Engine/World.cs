@@ -50,6 +50,9 @@ public sealed class World : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Whether the app quit because it could not go on, as from the button of an abort box.</summary>
+    public bool QuitAfterFailure { get; private set; }
+
     internal ClockState Clock { get; } = new();
 
     internal SceneState Scene { get; } = new();
@@ -73,6 +76,13 @@ public sealed class World : IDisposable
 
     /// <summary>Asks the loop to end once the current frame is over.</summary>
     public void Quit() => IsQuitting = true;
+
+    /// <summary>As <see cref="Quit"/>, for an app that cannot go on; a desktop player's exit status says so.</summary>
+    public void QuitFailing()
+    {
+        QuitAfterFailure = true;
+        Quit();
+    }
 
     public void NotifyPause(bool paused) => Post(() =>
     {

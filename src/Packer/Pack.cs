@@ -14,9 +14,12 @@ public static class Pack
             throw new UsageException($"{options.BaseUrl} is not the http or https address of a folder");
         if (options.Revision < 0)
             throw new UsageException("a revision cannot be negative");
+        if (!Directory.Exists(options.Content))
+            throw new UsageException($"the content folder {options.Content} does not exist");
 
         var release = new Release(options);
         var (package, server) = (PackageTree.Build(release), ServerTree.Build(release));
+        GivenFolder.Make(options.Out);
         package.Write(Path.Combine(options.Out, PackageFolder));
         server.Write(Path.Combine(options.Out, ServerFolder));
     }

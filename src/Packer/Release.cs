@@ -14,6 +14,7 @@ internal sealed class Release
         Options = options;
         LuaZips = Scripts.Zip(options.Lua ?? Path.Combine(options.Content, "lua"));
         Content = PackedContent.Build(options.Content);
+        RequireShellNeeds();
         AppVersion = StampChannel();
         Slots = PackedSlots.Build(options.Content, Content.BuiltIn, options.Revision, AppVersion);
     }
@@ -39,6 +40,15 @@ internal sealed class Release
     /// <summary>Each bundle and its manifest text, by file name.</summary>
     public static IEnumerable<KeyValuePair<string, byte[]>> FilesOf(PackedBundle bundle) =>
         [new(bundle.Name, bundle.Bytes), new(bundle.Name + ".manifest", Encoding.UTF8.GetBytes(bundle.ManifestText))];
+
+    private void RequireShellNeeds()
+    {
+        var assets = new AssetSet(Content.BuiltIn);
+        if (ShellBoot.BuiltInNeeds.FirstOrDefault(path => !assets.Contains(path)) is { } missing)
+            throw new UsageException(
+                $"{Path.Combine(Options.Content, "builtin")} has nothing for \"{missing}\", which the player opens " +
+                "before any script runs; the sample's content/builtin has one to start from");
+    }
 
     /// <summary>Writes the revision into the channel record.</summary>
     /// <returns>The app version that the record names.</returns>

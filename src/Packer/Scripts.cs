@@ -17,6 +17,8 @@ internal static class Scripts
 
     private static SortedDictionary<string, byte[]> Read(string folder)
     {
+        if (!Directory.Exists(folder))
+            throw new UsageException($"the Lua folder {folder} does not exist");
         if (!File.Exists(Path.Combine(folder, "Main.lua")))
             throw new UsageException($"{folder} holds no Main.lua");
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal)
@@ -30,7 +32,25 @@ internal static class Scripts
             if (!path.Split('/').Any(part => part.StartsWith('.')))
                 files[path] = File.ReadAllBytes(file);
         }
+        Compile(folder, files);
         return files;
+    }
+
+    /// <summary>Loads each script as the player's own LuaJIT does, so that one which cannot run never ships.</summary>
+    /// <exception cref="UsageException">As FILE:LINE: message.</exception>
+    private static void Compile(string folder, SortedDictionary<string, byte[]> files)
+    {
+        using var lua = new LuaState(files.GetValueOrDefault);
+        var load = lua.GetFunction("loadfile")!;
+        foreach (var path in files.Keys.Where(path => path.EndsWith(".lua", StringComparison.Ordinal)))
+        {
+            if (load.Call(path) is not [null, string problem])
+                continue;
+            // Lua cuts a long file name short at the front, and then the message names no file to open.
+            throw new UsageException(problem.StartsWith(path + ":", StringComparison.Ordinal)
+                ? Path.Combine(folder, problem)
+                : $"{Path.Combine(folder, path)}: {problem}");
+        }
     }
 
     // The name goes into addresses unescaped. It shares the version record with the bundles, whose names have no dot.

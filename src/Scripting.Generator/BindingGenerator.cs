@@ -1,6 +1,8 @@
 namespace Quorvel.Scripting.Generator;
 
-/// <summary>Writes <c>LuaBindings.All</c>: the classes that an assembly shows to Lua, bound without reflection.</summary>
+/// <summary>
+/// Writes <c>LuaBindings.All</c>: the classes that an assembly shows to Lua, bound without reflection.
+/// </summary>
 [Generator]
 public sealed class BindingGenerator : IIncrementalGenerator
 {

@@ -14,12 +14,16 @@ internal sealed class BindingWriter
         code.AppendLine($"using Quorvel.Scripting;\n\nnamespace {assemblyName};\n");
         code.AppendLine("internal static class LuaBindings\n{\n    public static LuaClass[] All =>\n    [");
         for (var i = 0; i < classes.Count; i++)
-            code.AppendLine($"        new(\"{classes[i].Path}\", typeof({Converters.NameOf(classes[i].Type)}), Class{i}.Members),");
+        {
+            var type = Converters.NameOf(classes[i].Type);
+            code.AppendLine($"        new(\"{classes[i].Path}\", typeof({type}), Class{i}.Members),");
+        }
         code.AppendLine("    ];");
 
         for (var i = 0; i < classes.Count; i++)
         {
-            code.AppendLine($"\n    private static class Class{i}\n    {{\n        public static LuaMember[] Members() =>\n        [");
+            code.AppendLine($"\n    private static class Class{i}\n    {{");
+            code.AppendLine("        public static LuaMember[] Members() =>\n        [");
             WriteMembers(classes[i]);
             code.AppendLine("        ];\n    }");
         }
@@ -44,8 +48,9 @@ internal sealed class BindingWriter
         }
     }
 
-    private static bool IsOpen(IMethodSymbol? accessor) =>
-        accessor is { IsInitOnly: false } && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
+    /// <summary>Whether Lua may call an accessor: it is there, is no init, and is as open as its property.</summary>
+    public static bool IsOpen(IMethodSymbol? accessor) => accessor is { IsInitOnly: false }
+        && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
 
     private void WriteValue(ISymbol member, ITypeSymbol type, bool canRead, bool canWrite)
     {

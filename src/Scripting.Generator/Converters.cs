@@ -119,11 +119,30 @@ internal sealed class Converters
         return $"static function => function.{method}";
     }
 
+    // Like a method, a delegate called from Lua may leave out its optional parameters; any other parameter that is
+    // left out reads as no value, which is refused unless the parameter takes nil.
     private string InvokeDelegate(IMethodSymbol call)
     {
-        var arguments = call.Parameters.Select(parameter => Read(parameter.Type, "stack", parameter.Ordinal + 2));
+        var required = call.Parameters.Count(parameter => !parameter.IsOptional);
+        var shorter = Enumerable.Range(required, call.Parameters.Length - required)
+            .Select(given => $"if (count == {given + 1}) {Invoke(call, given)} ");
+        var whole = Invoke(call, call.Parameters.Length);
+        return $"static (callback, stack, count) => {{ {string.Concat(shorter)}{whole} }}";
+    }
+
+    private string Argument(IParameterSymbol parameter)
+    {
+        var (index, type) = (parameter.Ordinal + 2, parameter.Type);
+        var leftOut = TakesNil(type) ? "default" : $"{For(type)}.LeftOut(stack, {index}, count)";
+        return $"(count >= {index} ? {Read(type, "stack", index)} : {leftOut})";
+    }
+
+    private string Invoke(IMethodSymbol call, int given)
+    {
+        var arguments = call.Parameters.Take(given).Select(Argument);
         var invoke = $"callback({string.Join(", ", arguments)})";
-        return "static (callback, stack) => "
-            + (call.ReturnsVoid ? $"{{ {invoke}; return 0; }}" : $"{For(call.ReturnType)}.Return(stack, {invoke})");
+        return call.ReturnsVoid
+            ? $"{{ {invoke}; return 0; }}"
+            : $"return {For(call.ReturnType)}.Return(stack, {invoke});";
     }
 }

@@ -26,7 +26,8 @@ internal sealed class LuaTypeNames(List<BoundClass> classes)
     public string? PathOf(ITypeSymbol? type) =>
         type is not null && paths.TryGetValue(Converters.NameOf(type), out var path) ? path : null;
 
-    /// <param name="given">Whether a script supplies the value, for which a plain table will do as a collection.</param>
+    /// <param name="given">Whether a script supplies the value, for which a plain table will do as a
+    /// collection.</param>
     public string Of(ITypeSymbol type, bool given = false)
     {
         var name = NameOf(type, given);

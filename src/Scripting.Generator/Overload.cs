@@ -11,7 +11,8 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
 
     public static bool HasSelf(IMethodSymbol method) => !method.IsStatic && method.MethodKind != MethodKind.Constructor;
 
-    public static string NameOf(IMethodSymbol method) => method.MethodKind == MethodKind.Constructor ? "New" : method.Name;
+    public static string NameOf(IMethodSymbol method) =>
+        method.MethodKind == MethodKind.Constructor ? "New" : method.Name;
 
     /// <summary>What Lua gets back: the method's own result, which has no name, and then its out parameters.</summary>
     public static List<(ITypeSymbol Type, string Name)> ResultsOf(IMethodSymbol method)
@@ -34,7 +35,9 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
         return $"{converters.For(member.ContainingType)}.{(outlivesObject ? "ReadEvenIfDestroyed" : "Read")}(stack, 1)";
     }
 
-    /// <summary>The body that picks among methods of one name: by the count of arguments, then by their types.</summary>
+    /// <summary>
+    /// The body that picks among methods of one name: by the count of arguments, then by their types.
+    /// </summary>
     public static string Dispatch(List<IMethodSymbol> methods, Converters converters)
     {
         var body = new StringBuilder("{ ");
@@ -84,7 +87,8 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
             code.Append($"var a_{Given[i].Name} = {converters.Read(Given[i].Type, "stack", Offset + i)}; ");
 
         var passed = Method.Parameters
-            .Where(parameter => parameter.RefKind == RefKind.Out || Given.Any(given => given.Ordinal == parameter.Ordinal));
+            .Where(parameter =>
+                parameter.RefKind == RefKind.Out || Given.Any(given => given.Ordinal == parameter.Ordinal));
         var arguments = string.Join(", ", passed.Select(Argument));
         var owner = Converters.NameOf(Method.ContainingType);
         var results = ResultsOf(Method);

@@ -86,8 +86,11 @@ internal sealed class ReferenceWriter(List<BoundClass> classes)
         text.Append($"---@class {bound.Path}{(above is null ? "" : ": " + types.PathOf(above))}\n");
         foreach (var member in bound.Members)
         {
-            if (((member as IFieldSymbol)?.Type ?? (member as IPropertySymbol)?.Type) is { } type)
-                text.Append($"---@field {member.Name} {types.Of(type)} {Summary(member)}".TrimEnd()).Append('\n');
+            if (((member as IFieldSymbol)?.Type ?? (member as IPropertySymbol)?.Type) is not { } type)
+                continue;
+            var writeOnly = member is IPropertySymbol property && !BindingWriter.IsOpen(property.GetMethod);
+            var summary = (writeOnly ? "Write-only. " : "") + Summary(member);
+            text.Append($"---@field {member.Name} {types.Of(type)} {summary}".TrimEnd()).Append('\n');
         }
         text.Append($"{bound.Path} = {{}}\n");
         foreach (var method in bound.Members.OfType<IMethodSymbol>())

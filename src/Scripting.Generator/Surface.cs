@@ -29,7 +29,8 @@ internal sealed class Surface
         symbol.GetAttributes().FirstOrDefault(attribute => attribute.AttributeClass?.Name == "LuaAttribute");
 
     private static bool IsMarked(INamedTypeSymbol type) =>
-        Mark(type) is not null || type.GetMembers().Any(member => member is not ITypeSymbol && Mark(member) is not null);
+        Mark(type) is not null
+        || type.GetMembers().Any(member => member is not ITypeSymbol && Mark(member) is not null);
 
     private static IEnumerable<INamedTypeSymbol> TypesIn(INamespaceOrTypeSymbol holder) => holder.GetMembers()
         .OfType<INamespaceOrTypeSymbol>()
@@ -51,7 +52,8 @@ internal sealed class Surface
         IPropertySymbol property => Converters.Obstacle(property.Type),
         IFieldSymbol field => Converters.Obstacle(field.Type),
         IMethodSymbol { IsGenericMethod: true } => "it is generic",
-        IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its class is abstract",
+        IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } =>
+            "its class is abstract",
         IMethodSymbol { MethodKind: MethodKind.Constructor } method when IsComponent(method.ContainingType) =>
             "a component is added to a scene object, not made on its own",
         IMethodSymbol method => Converters.Obstacle(method),
@@ -74,19 +76,23 @@ internal sealed class Surface
         ITypeSymbol => false,
         IMethodSymbol { MethodKind: MethodKind.Constructor } => member.ContainingType.TypeKind != TypeKind.Enum,
         IMethodSymbol { MethodKind: not MethodKind.Ordinary } => false,
-        _ => member.CanBeReferencedByName && member.Name is not ("Equals" or "GetHashCode" or "Deconstruct" or "value__"),
+        _ => member.CanBeReferencedByName
+            && member.Name is not ("Equals" or "GetHashCode" or "Deconstruct" or "value__"),
     };
 
     private void ReadLists(IAssemblySymbol assembly)
     {
         foreach (var list in assembly.GetAttributes().Where(list => list.AttributeClass?.Name == "LuaExposeAttribute"))
         {
-            var except = list.NamedArguments.SelectMany(named => named.Value.Values).Select(name => (string)name.Value!);
+            var except = list.NamedArguments
+                .SelectMany(named => named.Value.Values)
+                .Select(name => (string)name.Value!);
             foreach (var type in list.ConstructorArguments.SelectMany(types => types.Values))
             {
                 // A class listed twice keeps what either listing hides, so a later line cannot undo an earlier one.
                 if (type.Value is INamedTypeSymbol named)
-                    listed[named] = listed.TryGetValue(named, out var hidden) ? [.. hidden, .. except] : except.ToArray();
+                    listed[named] =
+                        listed.TryGetValue(named, out var hidden) ? [.. hidden, .. except] : except.ToArray();
             }
         }
     }
@@ -102,7 +108,8 @@ internal sealed class Surface
         for (var above = type.BaseType; above is not null; above = above.BaseType)
         {
             // A generic base cannot be listed itself, so it is shown whole with a listed class.
-            members.AddRange(Declared(above, above.IsGenericType && listed.ContainsKey(type)).Where(member => member switch
+            var shown = Declared(above, above.IsGenericType && listed.ContainsKey(type));
+            members.AddRange(shown.Where(member => member switch
             {
                 IMethodSymbol { MethodKind: MethodKind.Constructor } => false,
                 IMethodSymbol method when ownNames.Contains(method.Name) => !members.Any(own => Hides(own, method)),

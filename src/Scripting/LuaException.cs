@@ -1,7 +1,23 @@
 namespace Quorvel.Scripting;
 
-/// <summary>An error raised in Lua. The message holds the script's file, line and traceback.</summary>
-public sealed class LuaException(string message) : Exception(message);
+/// <summary>An error raised in Lua: a message with the script's file and line, and the traceback beneath it.</summary>
+public sealed class LuaException : Exception
+{
+    private const string Heading = "\nstack traceback:";
+
+    /// <param name="text">The message, then any traceback, as the binding's error handler writes them.</param>
+    public LuaException(string text)
+        : base(MessageIn(text)) => Traceback = text[Message.Length..].TrimStart('\n');
+
+    /// <summary>"stack traceback:" and the script's frames from the failing one; empty when none of them ran.</summary>
+    public string Traceback { get; }
+
+    /// <summary>The message with its traceback, for a script's author.</summary>
+    public string Whole => Traceback.Length == 0 ? Message : Message + "\n" + Traceback;
+
+    private static string MessageIn(string text) =>
+        text.IndexOf(Heading, StringComparison.Ordinal) is var start and >= 0 ? text[..start] : text;
+}
 
 /// <summary>A Lua value that is not what the C# side takes.</summary>
 public sealed class LuaArgumentException(int index, string problem) : Exception(problem)

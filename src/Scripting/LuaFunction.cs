@@ -10,7 +10,9 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
-    /// <summary>Starts a call that makes no garbage: push the arguments, then <see cref="BorrowedStack.Call"/>.</summary>
+    /// <summary>
+    /// Starts a call that makes no garbage: push the arguments, then <see cref="BorrowedStack.Call"/>.
+    /// </summary>
     public BorrowedStack Begin()
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);

@@ -107,7 +107,8 @@ public readonly unsafe struct LuaStack
     public LuaArgumentException Mismatch(int index, string expected)
     {
         var type = TypeAt(index);
-        var got = ToHandle(index)?.GetType().Name ?? (type == LuaType.None ? "no value" : type.ToString().ToLowerInvariant());
+        var got = ToHandle(index)?.GetType().Name
+            ?? (type == LuaType.None ? "no value" : type.ToString().ToLowerInvariant());
         return new LuaArgumentException(index, $"{expected} expected, got {got}");
     }
 }

@@ -7,7 +7,9 @@ namespace Quorvel.Scripting;
 /// <summary>One LuaJIT state. Only the frame's thread may touch it.</summary>
 public sealed class LuaState : IDisposable
 {
-    /// <summary>The script that <see cref="Start"/> runs. It ships in the Lua folder, so an update can mend it.</summary>
+    /// <summary>
+    /// The script that <see cref="Start"/> runs. It ships in the Lua folder, so an update can mend it.
+    /// </summary>
     public const string BaseScriptName = "Binding.lua";
 
     // Every call into Lua gets a thread of its own. So the C# side always has room on its stack, however deep the
@@ -189,7 +191,9 @@ public sealed class LuaState : IDisposable
         var (stack, code) = (scratch.Stack, EmbeddedScript("Bootstrap.lua"));
         luaL_loadbuffer(stack.Thread, code, (nuint)code.Length, "=binding");
         native.Push(stack);
-        return lua_pcall(stack.Thread, 1, 1, 0) == 0 ? new LuaTable(stack, 1) : throw new LuaException(stack.ToText(-1));
+        return lua_pcall(stack.Thread, 1, 1, 0) == 0
+            ? new LuaTable(stack, 1)
+            : throw new LuaException(stack.ToText(-1));
     }
 
     // print and string concatenation reach this from anywhere, so an object's own text may fail but this may not.

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quorvel.Cli;
 using Quorvel.Packer;
 
 namespace Quorvel.Tools;
@@ -11,7 +12,7 @@ internal static class PackCommand
         var content = new Option<string>("--content") { Description = "The content folder; the sample's if left out." };
         var lua = new Option<string>("--lua") { Description = "Scripts to pack in place of the content's own." };
         var revision =
-            new Option<int>("--revision") { Description = "The data revision.", DefaultValueFactory = _ => 1 };
+            Commands.WholeNumber("--revision", "The data revision.", "a whole number, 0 or more", least: 0, usual: 1);
         var baseUrl = new Option<string>("--base-url")
         {
             Description = "Where the update tree will be served.",

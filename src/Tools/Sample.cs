@@ -1,5 +1,4 @@
-using Quorvel.Desktop;
-using Quorvel.LocalServer;
+using System.CommandLine;
 using Quorvel.Packer;
 
 namespace Quorvel.Tools;
@@ -12,19 +11,21 @@ internal static class Sample
 
     public static string Content => Path.Combine(Checkout, "content");
 
-    public static int Run()
+    /// <summary>Packs the sample, serves it and plays it in the player, on the ports given.</summary>
+    public static int Run(ServerPorts ports, ParseResult given)
     {
         var folder = Path.Combine(Checkout, ".build", "sample");
 
-        // The port comes first: if it is taken, another run may be playing the very files that packing replaces.
+        // The ports come first: if one is taken, another run may be playing the very files that packing replaces.
         var tree = Directory.CreateDirectory(Path.Combine(folder, Pack.ServerFolder));
-        using var files = new StaticServer(tree.FullName, StaticServer.DefaultPort);
-        using var game = new GameServer(port: 0);
-        Pack.Run(new PackOptions(folder, Content) { BaseUrl = files.Url });
-        return Player.Run(new PlayOptions(Path.Combine(folder, Pack.PackageFolder), Path.Combine(folder, "data"))
-        {
+        using var servers = ports.Open(given, tree.FullName);
+        Pack.Run(new PackOptions(folder, Content) { BaseUrl = servers.Files.Url });
+        return PlayerProgram.Play(
+        [
+            "play", "--package", Path.Combine(folder, Pack.PackageFolder), "--data", Path.Combine(folder, "data"),
+            "--set", "GameServer=" + servers.Game.Address,
             // Both servers are on this machine, so the sample plays even where the machine reaches no network.
-            Overrides = ["GameServer=" + game.Address, "Network=lan"],
-        });
+            "--set", "Network=lan",
+        ]);
     }
 }

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
 using Quorvel.Core;
-using Quorvel.LocalServer;
 using Quorvel.Packer;
 
 namespace Quorvel.Tools;
@@ -11,27 +10,18 @@ internal static class ServeCommand
     public static Command Create()
     {
         var root = new Option<string>("--root") { Description = "The update tree that pack wrote.", Required = true };
-        var port = new Option<ushort>("--port")
-        {
-            Description = "The HTTP port; 0 takes a free one.",
-            DefaultValueFactory = _ => StaticServer.DefaultPort,
-        };
-        var gamePort = new Option<ushort>("--game-port")
-        {
-            Description = "The port of the sample's game server; 0 takes a free one.",
-            DefaultValueFactory = _ => GameServer.DefaultPort,
-        };
+        var ports = ServerPorts.ForServe();
 
         var command = new Command("serve", "Serve an update tree and the sample's game on loopback, until interrupted.")
         {
-            root, port, gamePort,
+            root, ports.Files, ports.Game,
         };
         command.SetAction(given =>
         {
             var tree = TreeIn(given.GetRequiredValue(root));
-            using var files = new StaticServer(tree, given.GetValue(port));
-            using var game = new GameServer(given.GetValue(gamePort));
-            WaitForInterrupt(() => Console.WriteLine($"game server at {game.Address}\nserving {tree} at {files.Url}"));
+            using var servers = ports.Open(given, tree);
+            WaitForInterrupt(() =>
+                Console.WriteLine($"game server at {servers.Game.Address}\nserving {tree} at {servers.Files.Url}"));
         });
         return command;
     }

@@ -11,7 +11,8 @@ public static class Checkout
     public static string PathOf(string relative) => Path.Combine(Root, relative);
 
     /// <summary>Starts the real program, as ./run and ./test have published it.</summary>
-    public static ChildProcess StartQuorvel(IEnumerable<string> arguments, Dictionary<string, string>? environment = null) =>
+    public static ChildProcess StartQuorvel(
+        IEnumerable<string> arguments, Dictionary<string, string>? environment = null) =>
         new(PathOf(".build/player/quorvel"), arguments, environment);
 
     public static Outcome RunQuorvel(params IEnumerable<string> arguments)

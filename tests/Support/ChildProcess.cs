@@ -25,7 +25,11 @@ public sealed class ChildProcess : IDisposable
 
     public ChildProcess(string program, IEnumerable<string> arguments, Dictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         foreach (var (name, value) in environment ?? [])
             start.Environment[name] = value;
         process = Process.Start(start)!;
@@ -45,7 +49,8 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    public static Outcome Run(string program, IEnumerable<string> arguments, Dictionary<string, string>? environment = null)
+    public static Outcome Run(
+        string program, IEnumerable<string> arguments, Dictionary<string, string>? environment = null)
     {
         using var child = new ChildProcess(program, arguments, environment);
         return child.WaitForExit();
@@ -55,7 +60,8 @@ public sealed class ChildProcess : IDisposable
     public string WaitForLine(string text)
     {
         string? line = null;
-        WaitUntil(() => (line = output.Concat(errors).FirstOrDefault(l => l.Contains(text))) is not null || openStreams == 0);
+        WaitUntil(() =>
+            (line = output.Concat(errors).FirstOrDefault(l => l.Contains(text))) is not null || openStreams == 0);
         return line ?? throw new InvalidOperationException($"It ended without writing \"{text}\": {SoFar}");
     }
 

@@ -8,7 +8,9 @@ using Quorvel.Platform;
 
 namespace Quorvel.Unit;
 
-/// <summary>A new world for each test, stepped by hand. An uncaught error that the test did not take fails it.</summary>
+/// <summary>
+/// A new world for each test, stepped by hand. An uncaught error that the test did not take fails it.
+/// </summary>
 public abstract class WorldTest : IDisposable
 {
     protected const double FrameSeconds = 1.0 / 30;

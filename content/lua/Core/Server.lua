@@ -4,7 +4,7 @@ local Server = {
     state = "connecting", -- or "online", or "offline"
     name = nil,
     balance = nil,        -- as the latest reply gave it
-    ping = nil,           -- in milliseconds
+    ping = nil,           -- in milliseconds, the latest ping's
 }
 
 local COMMANDS = {
@@ -19,6 +19,9 @@ local NAME_KEY = "PlayerName"
 
 local TcpClient = Lantrex.TCP.TcpClient
 local client = TcpClient.getInstance()
+-- It times a request from the moment the connection takes it to the one its reply comes in. A routine that timed it
+-- itself would also count the frames that the request waits to go out and the reply to be heard.
+local sampler = Lantrex.TCP.NetRTT.Instance
 local linked = false
 local retryNow = false
 local waiting = {} -- the requests that have no reply yet; the server answers in order
@@ -72,9 +75,13 @@ function Server.rename(name)
 end
 
 local function ping()
-    local sent = Clock.RealTime
     if not Server.request("Ping", { stamp = Clock.FrameCount }) then return false end
-    Server.ping = math.floor((Clock.RealTime - sent) * 1000)
+    -- Each record is a command id, the mean in milliseconds and the number of samples; cleared, it holds this one.
+    local records = sampler:GetRttList()
+    for at = 0, records.Length - 1, 3 do
+        if records[at] == COMMANDS.Ping.id then Server.ping = records[at + 1] end
+    end
+    sampler:ClearRTTList()
     return true
 end
 
@@ -83,6 +90,8 @@ local function stayConnected()
         client:connectWithIP(AppShell.AppConst.SocketAddress, AppShell.AppConst.SocketPort)
         linked = true
         if Server.logIn() then
+            -- A connect clears what the sampler was told to time.
+            sampler:Register(COMMANDS.Ping.id, 100)
             Server.state = "online"
             while ping() do routine.wait(PING_SECONDS) end
         end
@@ -102,6 +111,7 @@ end
 function Server.start()
     pb.load(BuiltIn.Load("Proto/Messages.bytes").Bytes)
     Server.name = PersistentDataMgr.GetString(NAME_KEY, "Guest")
+    sampler:Enable()
     if AppShell.AppConst.SocketAddress == "" then
         Server.state = "offline"
     else

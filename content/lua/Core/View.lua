@@ -43,6 +43,14 @@ function View:setText(node, text) self:get(node, Label).Text = text end
 
 function View:show(node, shown) self:find(node):SetActive(shown) end
 
+--- A button that cannot act now turns grey and takes no touch.
+function View:enable(node, enabled)
+    local button = self:find(node)
+    button:GetComponent(HitBox).Enabled = enabled
+    local widgets = button:GetComponentsInChildren(Widget, true)
+    for i = 0, widgets.Length - 1 do widgets[i].isGray = not enabled end
+end
+
 --- False while a view above covers this one.
 function View:isShown() return self.root.ActiveInScene end
 

@@ -11,12 +11,26 @@ local TEMPLATE = "UI/Effects/FlyingChip.prefab"
 local SECONDS_BETWEEN = 0.08
 local ARRIVED = 0
 
+-- The chips belong to the UI root, above every view, so a view that closes while its chips fly takes them down.
+local function inFlight(view)
+    if not view.chipsInFlight then
+        view.chipsInFlight = {}
+        view:defer(function()
+            for chip in pairs(view.chipsInFlight) do chip:Destroy() end
+        end)
+    end
+    return view.chipsInFlight
+end
+
 local function launch(view, from, to, index, onArrive)
     local chip = Lantrex.ResourceManager.LoadAndInstanceInBundle(TEMPLATE, "FlyingChip", IMO.UIRoot.Transform)
     UITools.ChangePanelDepth(chip, (Navigator.top() and Navigator.top().depth or 0) + 50)
+    local flying = inFlight(view)
+    flying[chip] = true
     local flight = chip.Transform:Find("Flight").SceneObject
     view:on(flight, "OnTraceAnimFinish", function(notice)
         if notice ~= ARRIVED then return end
+        flying[chip] = nil
         chip:Destroy()
         if onArrive then onArrive(index) end
     end)

@@ -28,23 +28,24 @@ function EffectsPage:onOpen()
     self:onClick("Content/Neon/Sign", function()
         Lantrex.ResourceManager.PlayAnimation(self:find("Content/Neon/Sign"), "Wobble", "UI/Effects/Wobble.anim", true)
     end)
-    self:bindBets()
+    self.pot = 0
+    self:onClick("Content/Chips/Bet", function() self:bet() end)
     self:onClick("Content/Tools/Blur", function()
         Dialog.tell(Texts.get("Effects.Blur"), Texts.get("Effects.BlurText"))
     end)
-    self:onClick("Content/Tools/Guide", function() self:guide() end)
-    Guide.once("Effects", self:find("Content/Chips/Bet"), Texts.get("Effects.GuideText"))
+
+    -- The guide points at Bet, and a tap there through the guide bets as well.
+    local bet, hint = self:find("Content/Chips/Bet"), Texts.get("Effects.GuideText")
+    local function act() self:bet() end
+    self:onClick("Content/Tools/Guide", function() Guide.show(bet, hint, act) end)
+    Guide.once("Effects", bet, hint, act)
 end
 
-function EffectsPage:guide() Guide.show(self:find("Content/Chips/Bet"), Texts.get("Effects.GuideText")) end
-
-function EffectsPage:bindBets()
-    local pot, amount = 0, self:find("Content/Chips/Pot/Amount")
-    self:onClick("Content/Chips/Bet", function()
-        ChipFlight.fly(self, self:find("Content/Chips/Bet"), self:find("Content/Chips/Pot/Chip"), CHIPS, function()
-            pot = pot + CHIP_VALUE
-            UITools.NumLabelChange(amount, pot, COUNT_SECONDS)
-        end)
+function EffectsPage:bet()
+    local amount = self:find("Content/Chips/Pot/Amount")
+    ChipFlight.fly(self, self:find("Content/Chips/Bet"), self:find("Content/Chips/Pot/Chip"), CHIPS, function()
+        self.pot = self.pot + CHIP_VALUE
+        UITools.NumLabelChange(amount, self.pot, COUNT_SECONDS)
     end)
 end
 

@@ -23,12 +23,13 @@ local function themePath(theme)
     return ("Assets/Slots/Themes/%d/Art/Module/Prefab/Theme%d.prefab"):format(theme, theme)
 end
 
--- A fresh copy for each spin, as a stop replaces the long card's parts for good.
-local function strip(theme, col)
+-- A fresh copy for each spin, as a stop replaces the long card's parts for good. The board that a screen opens with
+-- is drawn from a strip without cards, which would otherwise rest on it, whole or cut by the window's edge.
+local function strip(col, withCards)
     local symbols = {}
     for i = 1, #STRIP do
         table.insert(symbols, STRIP[(i + 7 * col - 1) % #STRIP + 1])
-        if theme == 3 and i % 10 == 5 then
+        if withCards and i % 10 == 5 then
             for _, part in ipairs(LONG) do table.insert(symbols, part) end
         end
     end
@@ -65,6 +66,7 @@ function SlotScreen:onOpen(theme)
     self:setText("Content/Spin/Label", Texts.get("Slots.Spin"))
     self:setText("Content/Offline/Box/Message", Texts.get("Slots.Offline"))
     self:setText("Content/Win/Value/Label", "")
+    self:setText("Content/Celebration/Label", Texts.get("Slots.BigWin"))
     SlotsData.themeId = theme
 
     self.machine = VersionManager.Instance:LoadAndInstance(themePath(theme), self:find("Content/Machine").Transform)
@@ -73,6 +75,7 @@ function SlotScreen:onOpen(theme)
     self:buildReels()
     self.lines = Lines.new(self.machine.Transform:Find("Common").SceneObject, CELL)
     self:on(self.machine, "SlotSpinEnd", function() self:showOutcome() end)
+    self.badge = BigWin.show(self:find("Content/Celebration/Badge"))
 
     self:onClick("Content/Bet/Less", function() self:changeBet(-1) end)
     self:onClick("Content/Bet/More", function() self:changeBet(1) end)
@@ -80,7 +83,7 @@ function SlotScreen:onOpen(theme)
     self:onClick("Content/Offline/Box/Retry", Server.retry)
     self:changeBet(0)
 
-    self.shownBalance = Server.balance or 0
+    self.shownBalance, self.unlanded = Server.balance or 0, 0
     self:watch(function() return Server.state end, function(state)
         self:show("Content/Offline", state ~= "online")
         local retry = state == "offline" and "Slots.Retry" or "Server.connecting"
@@ -102,7 +105,7 @@ function SlotScreen:buildReels()
         local node = self.machine.Transform:Find("Common/Window/Reel" .. col).SceneObject
         local reel = node:AddComponent(reelType)
         reel.controller, reel.symbolPos = self.controller, slots
-        reel:InitData(strip(self.theme, col), col - 1)
+        reel:InitData(strip(col, false), col - 1)
         self:on(node, "SlotReelEndSpin", function() self:sound("Stop") end)
         self.reels[col] = reel
     end
@@ -116,6 +119,8 @@ function SlotScreen:changeBet(step)
     self.betIndex = math.max(1, math.min(#BETS, self.betIndex + step))
     SlotsData.bet = self:bet()
     self:setText("Content/Bet/Value/Label", Texts.number(self:bet()))
+    self:enable("Content/Bet/Less", self.betIndex > 1)
+    self:enable("Content/Bet/More", self.betIndex < #BETS)
     -- Theme 2's cells show what they would pay: the hidden one above the rows too, as the next spin slides it in first.
     for _, reel in ipairs(self.reels) do
         for row = 0, ROWS do
@@ -135,11 +140,12 @@ end
 function SlotScreen:spin()
     if self.busy or Server.state ~= "online" then return end
     self.busy, self.outcome = true, nil
+    self.landing, self.unlanded = nil, 0
     self.lines:clear()
     self:setText("Content/Win/Value/Label", "")
     self.targetBalance = (Server.balance or self.shownBalance) - self:bet()
     for col, reel in ipairs(self.reels) do
-        reel:SetShowReel(strip(self.theme, col))
+        reel:SetShowReel(strip(col, self.theme == 3))
         startBelowCards(reel)
         self.controller:StartReelSpin(reel)
     end
@@ -173,22 +179,38 @@ function SlotScreen:showOutcome()
     self:setText("Content/Win/Value/Label", Texts.number(outcome.win))
     self:sound("Win")
     local bets = outcome.win / self:bet()
-    ChipFlight.fly(self, self:find("Content/Win/Value"), self:find("Balance/Icon"), math.min(MOST_CHIPS, 2 + math.floor(bets)))
-    if bets >= BIG_WIN_BETS then self:run(self.celebrate, self) end
+    self:land(outcome.win, math.min(MOST_CHIPS, 2 + math.floor(bets)))
+    if bets >= BIG_WIN_BETS then self:celebrate() end
 end
 
+-- The chips fly from beside the amount, which stays readable, and each brings its share of the win to the balance.
+function SlotScreen:land(win, chips)
+    local flight = {}
+    self.landing, self.unlanded = flight, win
+    ChipFlight.fly(self, self:find("Content/Win/Launch"), self:find("Balance/Icon"), chips, function(landed)
+        if self.landing == flight then self.unlanded = win - math.floor(win * landed / chips) end
+    end)
+end
+
+-- Beside the machine, clear of every line. A big win while one is shown plays the badge again, and keeps it longer.
 function SlotScreen:celebrate()
-    local win = BigWin.show(self:find("Content/Celebration"))
-    BigWin.replay(win)
-    routine.wait(BIG_WIN_SECONDS)
-    win:Destroy()
+    self.celebrationEnds = Clock.Time + BIG_WIN_SECONDS
+    local shown = self:find("Content/Celebration").ActiveSelf
+    self:show("Content/Celebration", true)
+    BigWin.replay(self.badge)
+    if shown then return end
+    self:run(function()
+        while Clock.Time < self.celebrationEnds do routine.wait() end
+        self:show("Content/Celebration", false)
+    end)
 end
 
--- The balance counts towards what the server last said, and ticks while it does.
+-- The balance counts towards what the server last said, but for the chips still on their way, and ticks while it
+-- does.
 function SlotScreen:countBalance()
     local tick = 0
     while true do
-        local target = self.busy and self.targetBalance or Server.balance or self.shownBalance
+        local target = self.busy and self.targetBalance or (Server.balance or self.shownBalance) - self.unlanded
         local step = math.max(1, math.abs(target - self.shownBalance) * Clock.DeltaTime / COUNTING * 4)
         if self.shownBalance ~= target then
             self.shownBalance = target > self.shownBalance and math.min(target, self.shownBalance + step)

@@ -31,7 +31,10 @@ public sealed unsafe class SdlMicrophone : IMicrophone
     public int Read(Span<float> samples)
     {
         fixed (float* start = samples)
-            return Math.Max(SDL_GetAudioStreamData(stream, (nint)start, samples.Length * sizeof(float)), 0) / sizeof(float);
+        {
+            var bytes = SDL_GetAudioStreamData(stream, (nint)start, samples.Length * sizeof(float));
+            return Math.Max(bytes, 0) / sizeof(float);
+        }
     }
 
     public void Close()

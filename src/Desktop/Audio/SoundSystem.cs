@@ -24,5 +24,7 @@ internal static class SoundSystem
     }
 
     private static IEnumerable<string> Entries(string folder) =>
-        Directory.Exists(folder) ? new DirectoryInfo(folder).EnumerateFileSystemInfos().Select(entry => entry.Name) : [];
+        Directory.Exists(folder)
+            ? new DirectoryInfo(folder).EnumerateFileSystemInfos().Select(entry => entry.Name)
+            : [];
 }

@@ -6,7 +6,7 @@ public delegate Entity AssetDecoder(string path, byte[] bytes, IAssetSource refe
 /// <summary>What a file's extension makes of its bytes. Anything unlisted is a <see cref="TextFile"/>.</summary>
 public static class AssetTypes
 {
-    private static readonly Dictionary<string, AssetDecoder> Decoders = new()
+    private static readonly SharedTable<string, AssetDecoder> Decoders = new(new Dictionary<string, AssetDecoder>
     {
         [".prefab"] = Template.Parse,
         [".scene"] = Template.Parse,
@@ -21,16 +21,17 @@ public static class AssetTypes
         [KeyframeClip.Extension] = KeyframeClip.Parse,
         [".mesh"] = MeshView.ParseMesh,
         [BundleManifest.Extension] = BundleManifest.Parse,
-    };
+    });
 
     /// <summary>For the kinds of asset that live above the engine.</summary>
-    public static void Register(string extension, AssetDecoder decoder) => Decoders[extension] = decoder;
+    public static void Register(string extension, AssetDecoder decoder) =>
+        Decoders.Change(decoders => decoders[extension] = decoder);
 
     public static Entity Decode(string path, byte[] bytes, IAssetSource references)
     {
         try
         {
-            var asset = Decoders.TryGetValue(Path.GetExtension(path), out var decode)
+            var asset = Decoders.Current.TryGetValue(Path.GetExtension(path), out var decode)
                 ? decode(path, bytes, references)
                 : new TextFile(bytes);
             if (asset.Name.Length == 0)

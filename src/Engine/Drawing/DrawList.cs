@@ -54,7 +54,8 @@ public sealed class DrawList
 
     internal void Sort()
     {
-        CollectionsMarshal.AsSpan(keys).Sort();
+        // Given its comparison: the native build's default sort of a struct makes a delegate of it on every call.
+        CollectionsMarshal.AsSpan(keys).Sort(static (a, b) => a.CompareTo(b));
         foreach (var key in keys)
             sorted.Add(submitted[key.Index]);
     }

@@ -88,7 +88,7 @@ public class Texture : Asset
     /// The <see cref="Pixels"/> for one look, such as a device's copy of them. A picture that is still as its file
     /// says holds on to none of them once the loan is disposed.
     /// </summary>
-    public LentPixels LendPixels() => file is null ? new(Pixels, null) : new(TakeDecoded());
+    public LentPixels LendPixels() => file is null ? new(Pixels, null) : new(DecodeFile());
 
     public Color GetPixel(int x, int y)
     {
@@ -150,14 +150,14 @@ public class Texture : Asset
     {
         if (file is not null)
         {
-            using var taken = TakeDecoded();
+            using var taken = DecodeFile();
             (pixels, file) = (taken.Span.ToArray(), null);
         }
         return pixels;
     }
 
-    // The pixels that decoding the file left are handed over once; after that the file is decoded anew.
-    private NativePixels TakeDecoded()
+    // The pixels that decoding the file left serve once; after that the file is decoded anew.
+    private NativePixels DecodeFile()
     {
         var taken = decoded ?? ImageCodec.Decode(file!);
         decoded = null;

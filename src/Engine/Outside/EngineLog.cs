@@ -44,6 +44,8 @@ public sealed class LogState
 {
     private readonly World world;
     private readonly int frameThread = Environment.CurrentManagedThreadId;
+    private readonly RepeatedLines told =
+        new((count, summary) => $"{summary} ({count} more time{(count == 1 ? "" : "s")})");
     private bool notifying;
 
     internal LogState(World world) => this.world = world;
@@ -62,9 +64,28 @@ public sealed class LogState
     {
         if (!Enabled)
             return;
-        Output?.WriteLine($"[{kind}] {message}{(stackTrace.Length > 0 ? "\n" : "")}{stackTrace}");
+        if (Output is { } output)
+            Show(output, message, stackTrace, kind);
         if (Written is not null)
             Notify(message, stackTrace, kind);
+    }
+
+    /// <summary>Tells the repeats that the output counted and has not told yet, as the program ends.</summary>
+    public void Flush()
+    {
+        if (Output is { } output)
+            told.Flush(output);
+    }
+
+    // A warning or an error of every frame, a failing script's most of all, is shown once and then counted, so that a
+    // terminal stays readable; the listeners still hear each one. Information keeps its order, repeats and all.
+    private void Show(TextWriter output, string message, string stackTrace, LogKind kind)
+    {
+        var line = $"[{kind}] {message}{(stackTrace.Length > 0 ? "\n" : "")}{stackTrace}";
+        if (kind == LogKind.Info)
+            output.WriteLine(line);
+        else
+            told.Write(output, line, $"[{kind}] {message.Split('\n')[0]}", world.Clock.RealTime);
     }
 
     internal void RaiseUncaught(Exception error) => Notify(() => Uncaught?.Invoke(error));

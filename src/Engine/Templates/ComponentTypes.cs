@@ -6,7 +6,7 @@ namespace Quorvel.Engine;
 /// <summary>The only component types that a template or a script can name. Templates are downloaded content.</summary>
 public static class ComponentTypes
 {
-    private static readonly Dictionary<string, Type> ByName = [];
+    private static readonly SharedTable<string, Type> ByName = new([]);
     private static readonly HashSet<Assembly> Registered = [];
 
     static ComponentTypes() => Register(typeof(Component).Assembly);
@@ -17,17 +17,19 @@ public static class ComponentTypes
     /// their types or constructors is missing here.
     /// </remarks>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Our own assemblies are trimmer roots.")]
-    public static void Register(Assembly assembly)
+    public static void Register(Assembly assembly) => ByName.Change(byName =>
     {
-        if (!Registered.Add(assembly))
+        // Kept under the table's lock too. An assembly whose names clash changes neither.
+        if (Registered.Contains(assembly))
             return;
         foreach (var type in assembly.GetExportedTypes().Where(CanCreate))
-            ByName.Add(type.Name, type);
-    }
+            byName.Add(type.Name, type);
+        Registered.Add(assembly);
+    });
 
-    public static IReadOnlyCollection<Type> All => ByName.Values;
+    public static IEnumerable<Type> All => ByName.Current.Values;
 
-    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+    public static Type? Find(string name) => ByName.Current.GetValueOrDefault(name);
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our own assemblies are trimmer roots.")]
     internal static Component Create(Type type) => CanCreate(type)

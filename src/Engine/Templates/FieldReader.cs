@@ -14,15 +14,6 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
     public static JsonDocumentOptions Syntax { get; } =
         new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly MethodInfo ListMaker =
-        typeof(FieldReader).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    /// <summary>The kinds of value that content keeps in lists; each needs code of its own in a native build.</summary>
-    internal static readonly Dictionary<Type, Func<IEnumerable, IList>> ValueLists = new()
-    {
-        [typeof(CurveKey)] = MakeList<CurveKey>,
-    };
-
     public T Read<T>(JsonElement json) => (T)Read(json, typeof(T))!;
 
     public object Fill(object target, JsonElement json, string? except = null)
@@ -61,6 +52,8 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
             return Convert.ChangeType(json.GetDouble(), type, CultureInfo.InvariantCulture);
         if (type.IsAssignableTo(typeof(IList)))
             return ReadList(json, type);
+        if (StoredCollections.IsMap(type))
+            return ReadMap(json, type);
         if (type == typeof(Color) && json.ValueKind == JsonValueKind.String)
             return Color.Parse(json.GetString()!);
         if (json.ValueKind == JsonValueKind.Array)
@@ -68,35 +61,40 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
         return Fill(Activator.CreateInstance(type)!, json);
     }
 
+    // An array is made of its own type, which the native build has for every member that holds one.
     private IList ReadList(JsonElement json, Type type)
     {
         var itemType = type.GetElementType() ?? type.GenericTypeArguments[0];
-        var items = Array.CreateInstance(itemType, json.GetArrayLength());
+        var items = type.IsArray
+            ? Array.CreateInstanceFromArrayType(type, json.GetArrayLength())
+            : StoredCollections.NewList(type);
         foreach (var (index, item) in json.EnumerateArray().Index())
-            items.SetValue(Read(item, itemType), index);
-        return type.IsArray ? items : NewList(type, items);
+        {
+            if (type.IsArray)
+                items[index] = Read(item, itemType);
+            else
+                items.Add(Read(item, itemType));
+        }
+        return items;
     }
 
-    /// <summary>A new list of the type, holding the items.</summary>
-    /// <remarks>
-    /// A native build has code only for the lists that code names, and no reflection over a list's constructors for
-    /// any. Every list of objects runs one shared compiled form, so that is made here for any type of object; lists of
-    /// values are named in <see cref="ValueLists"/>.
-    /// </remarks>
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Lists of objects share one compiled form.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The list's maker asks nothing of its type.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our own assemblies are trimmer roots.")]
-    internal static IList NewList(Type type, IEnumerable items)
+    /// <summary>An object's members, each a key written as its text, as JSON writes a map's keys.</summary>
+    private IDictionary ReadMap(JsonElement json, Type type)
     {
-        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>))
-            return (IList)Activator.CreateInstance(type, [items])!;
-        var item = type.GenericTypeArguments[0];
-        return ValueLists.TryGetValue(item, out var make)
-            ? make(items)
-            : (IList)ListMaker.MakeGenericMethod(item).Invoke(null, [items])!;
+        var map = StoredCollections.NewMap(type);
+        var (keyType, valueType) = (type.GenericTypeArguments[0], type.GenericTypeArguments[1]);
+        foreach (var entry in json.EnumerateObject())
+            map[ReadKey(entry.Name, keyType)] = Read(entry.Value, valueType);
+        return map;
     }
 
-    private static List<T> MakeList<T>(IEnumerable items) => [.. items.Cast<T>()];
+    private static object ReadKey(string key, Type type) => type switch
+    {
+        _ when type == typeof(string) => key,
+        { IsEnum: true } => Enum.Parse(type, key),
+        { IsPrimitive: true } => Convert.ChangeType(key, type, CultureInfo.InvariantCulture),
+        _ => throw new FormatException($"a map's keys cannot be {type.Name}s"),
+    };
 
     private static object FromNumbers(float[] numbers, Type type) => (type.Name, numbers) switch
     {
@@ -123,6 +121,8 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
             found = ComponentTypes.Find(typeName) is { } named ? node.GetComponent(named) : null;
         else if (found is SceneObject owner && !wanted.IsInstanceOfType(owner))
             found = owner.GetComponent(wanted);
-        return wanted.IsInstanceOfType(found) ? found : throw new FormatException($"\"{reference}\" is no {wanted.Name}");
+        return wanted.IsInstanceOfType(found)
+            ? found
+            : throw new FormatException($"\"{reference}\" is no {wanted.Name}");
     }
 }

@@ -10,9 +10,6 @@ internal sealed class TemplateCopier
 {
     private const int MaxValueDepth = 32;
 
-    private static readonly MethodInfo DictionaryMaker =
-        typeof(TemplateCopier).GetMethod(nameof(MakeDictionary), BindingFlags.NonPublic | BindingFlags.Static)!;
-
     private readonly Dictionary<Entity, Entity> copies = [];
 
     public static SceneObject Copy(SceneObject original)
@@ -74,17 +71,22 @@ internal sealed class TemplateCopier
         }
 
         var type = value.GetType();
-        if (type.IsPrimitive || (!type.IsValueType && type.GetConstructor([]) is null))
+        if (type.IsPrimitive)
             return value;
         if (type.IsValueType)
             return CopyMembers(value, RuntimeHelpers.GetObjectValue(value), depth);
 
+        // A native build need not show the constructors of the framework's lists and maps, so those come first. A
+        // value with no constructor to copy it by is shared.
         var copy = value switch
         {
-            IList when IsMadeOf(type, typeof(List<>)) => FieldReader.NewList(type, Array.Empty<object>()),
-            IDictionary when IsMadeOf(type, typeof(Dictionary<,>)) => NewDictionary(type),
+            IList when StoredCollections.IsList(type) => StoredCollections.NewList(type),
+            IDictionary when StoredCollections.IsMap(type) => StoredCollections.NewMap(type),
+            _ when type.GetConstructor([]) is null => null,
             _ => Activator.CreateInstance(type)!,
         };
+        if (copy is null)
+            return value;
         switch (value)
         {
             case IList list:
@@ -99,15 +101,4 @@ internal sealed class TemplateCopier
                 return CopyMembers(value, copy, depth);
         }
     }
-
-    private static bool IsMadeOf(Type type, Type definition) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() == definition;
-
-    // For the reason that FieldReader.NewList gives.
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Maps of objects share one compiled form.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The map's maker asks nothing of its types.")]
-    private static IDictionary NewDictionary(Type type) =>
-        (IDictionary)DictionaryMaker.MakeGenericMethod(type.GenericTypeArguments).Invoke(null, null)!;
-
-    private static Dictionary<TKey, TValue> MakeDictionary<TKey, TValue>() where TKey : notnull => [];
 }

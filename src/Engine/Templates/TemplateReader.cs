@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Quorvel.Engine;
@@ -29,11 +30,30 @@ internal sealed class TemplateReader(string path, IAssetSource references)
             }
             return root;
         }
+        catch (JsonException error) when (error.LineNumber is { } line && error.BytePositionInLine is { } column)
+        {
+            throw new AssetException(path, $"{PlaceOf(bytes, (int)line, (int)column)}: {WithoutPlace(error)}", error);
+        }
         catch (Exception error)
         {
             throw new AssetException(path, place + error.Message, error);
         }
     }
+
+    // The reader counts lines and bytes from 0, and an editor counts lines and letters from 1.
+    private static string PlaceOf(byte[] bytes, int line, int bytesIn)
+    {
+        var start = 0;
+        for (var seen = 0; seen < line && start < bytes.Length; seen++)
+            start = bytes.AsSpan(start).IndexOf((byte)'\n') is >= 0 and var end ? start + end + 1 : bytes.Length;
+        var letters = Encoding.UTF8.GetCharCount(bytes.AsSpan(start, Math.Min(bytesIn, bytes.Length - start)));
+        return $"line {line + 1}, column {letters + 1}";
+    }
+
+    private static string WithoutPlace(JsonException error) =>
+        error.Message.IndexOf(" LineNumber:", StringComparison.Ordinal) is >= 0 and var end
+            ? error.Message[..end].TrimEnd('.')
+            : error.Message;
 
     private SceneObject ReadNode(JsonElement json, SceneObject? parent, string parentPath)
     {

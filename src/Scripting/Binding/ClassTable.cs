@@ -28,7 +28,9 @@ internal sealed class ClassTable(LuaState state)
 
     /// <summary>The type whose class table stands at <paramref name="index"/>, if one does.</summary>
     public Type? TypeAt(LuaStack stack, int index) =>
-        stack.TypeAt(index) == LuaType.Table ? typesByTable.GetValueOrDefault(lua_topointer(stack.Thread, index)) : null;
+        stack.TypeAt(index) == LuaType.Table
+            ? typesByTable.GetValueOrDefault(lua_topointer(stack.Thread, index))
+            : null;
 
     public LuaTable MetatableOf(Type type)
     {

@@ -26,7 +26,8 @@ internal static class CollectionClasses
             return 0;
         }),
         new("ToTable", MemberKind.Method, static (stack, _) =>
-            ReturnTable(stack, Self<IList>(stack).Cast<object?>().Select((item, i) => new DictionaryEntry(i + 1, item)))),
+            ReturnTable(
+                stack, Self<IList>(stack).Cast<object?>().Select((item, i) => new DictionaryEntry(i + 1, item)))),
     ];
 
     private static LuaMember[] DictionaryMembers() =>
@@ -65,7 +66,8 @@ internal static class CollectionClasses
     private static T Self<T>(LuaStack stack) where T : class =>
         stack.ToHandle(1) as T ?? throw stack.Mismatch(1, typeof(T).Name);
 
-    private static int Count(LuaStack stack, int count) => LuaValues.Int32.Return(stack, Self<ICollection>(stack).Count);
+    private static int Count(LuaStack stack, int count) =>
+        LuaValues.Int32.Return(stack, Self<ICollection>(stack).Count);
 
     private static int Position(LuaStack stack)
     {

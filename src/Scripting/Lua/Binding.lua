@@ -16,17 +16,25 @@ function Rect(x, y, width, height) return { x = x, y = y, width = width, height 
 routine = {}
 
 local start = require("binding.routines").start
+local errors = require("binding.errors")
+
+-- The error is caught on the routine's own thread, where its traceback can still start at the failing line.
+local function run(body, ...)
+    local ok, problem = xpcall(body, errors.traceback, ...)
+    if not ok then return errors, problem end
+end
 
 --- Runs `body` to its first wait at once. The result has `Stop()` and `IsDone`, and other routines can wait for it.
 function routine.start(body, ...)
-    local thread = coroutine.create(body)
-    local arguments = { count = select("#", ...), ... }
+    local thread = coroutine.create(run)
+    local arguments = { count = select("#", ...), body, ... }
     return start(function()
-        local ok, awaited = coroutine.resume(thread, unpack(arguments, 1, arguments.count))
-        arguments.count = 0
-        if not ok then error(debug.traceback(thread, tostring(awaited)), 0) end
-        if coroutine.status(thread) == "dead" then return false, nil end
-        return true, awaited
+        local ok, awaited, problem = coroutine.resume(thread, unpack(arguments, 1, arguments.count + 1))
+        arguments.count = -1
+        if not ok then errors.raise(debug.traceback(thread, tostring(awaited))) end
+        if coroutine.status(thread) ~= "dead" then return true, awaited end
+        if awaited == errors then errors.raise(problem) end
+        return false, nil
     end)
 end
 

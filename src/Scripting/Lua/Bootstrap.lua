@@ -4,7 +4,7 @@
 local native = (...).Function
 local error, getinfo, loadstring, pairs, pcall = error, debug.getinfo, loadstring, pairs, pcall
 local rawget, rawset, setmetatable, tostring, type = rawget, rawset, setmetatable, tostring, type
-local collectgarbage, gmatch, gsub, traceback = collectgarbage, string.gmatch, string.gsub, debug.traceback
+local collectgarbage, concat, gmatch, gsub = collectgarbage, table.concat, string.gmatch, string.gsub
 local globals, loaded = _G, package.loaded
 
 local support = { handles = setmetatable({}, { __mode = "v" }) }
@@ -37,9 +37,68 @@ local function describeError(problem)
     return ok and type(text) == "string" and text or "an error that has no text"
 end
 
-function support.traceback(problem)
-    return traceback(describeError(problem), 2)
+-- The binding's frames, and those of its base script, are ours; a script's author has nothing to look for there.
+local function isOurs(frame)
+    return frame.source == "=binding" or frame.source == "@Binding.lua"
 end
+
+local function describeFrame(frame)
+    local place = "\n\t" .. frame.short_src .. ":" .. (frame.currentline > 0 and frame.currentline .. ":" or "")
+    if frame.namewhat ~= "" then return place .. " in function '" .. frame.name .. "'" end
+    if frame.what == "main" then return place .. " in main chunk" end
+    if frame.what == "C" then return place .. " ?" end
+    return place .. " in function <" .. frame.short_src .. ":" .. frame.linedefined .. ">"
+end
+
+local function lastLevel(from)
+    local step = 1
+    while getinfo(from + step, "l") do from, step = from + step, step * 2 end
+    while step > 1 do
+        step = step / 2
+        if getinfo(from + step, "l") then from = from + step end
+    end
+    return from
+end
+
+-- A message that already carries its traceback, from a routine's own thread.
+local traced = {}
+
+-- From the failing frame down, without the frames of C that raised the error (error, assert, the binding's) and
+-- without ours. A C function that one of ours called counts as ours, as the pcall that runs a routine does.
+-- A runaway recursion shows its first and last frames.
+function support.traceback(problem)
+    if type(problem) == "table" and rawget(problem, traced) then return rawget(problem, traced) end
+    local level, frame = 2, getinfo(2, "Sln")
+    while frame and (frame.what == "C" or isOurs(frame)) do
+        level = level + 1
+        frame = getinfo(level, "Sln")
+    end
+    local lines, shown, bottom = { describeError(problem), "\nstack traceback:" }, 0, nil
+    while frame do
+        local below = getinfo(level + 1, "S")
+        if not isOurs(frame) and not (frame.what == "C" and below and isOurs(below)) then
+            lines[#lines + 1] = describeFrame(frame)
+            shown = shown + 1
+        end
+        if shown == 12 and not bottom then
+            bottom = lastLevel(level)
+            if bottom - level > 11 then
+                lines[#lines + 1] = "\n\t..."
+                level = bottom - 10
+            end
+        end
+        level = level + 1
+        frame = getinfo(level, "Sln")
+    end
+    if #lines == 2 then return lines[1] end
+    return concat(lines)
+end
+
+-- For the base script's routines, which catch their errors on their own threads.
+loaded["binding.errors"] = {
+    traceback = support.traceback,
+    raise = function(traceback) error({ [traced] = traceback }, 0) end,
+}
 
 -- Classes -----------------------------------------------------------------------------------------------------------
 
@@ -66,6 +125,8 @@ local function refuse(class, key, assigning)
         raise(name .. " is read-only")
     elseif members.Getter[key] then
         raise(name .. (assigning and " cannot be assigned" or " belongs to an object, not to the class"))
+    elseif not assigning and (members.StaticSetter[key] or members.Setter[key]) then
+        raise(name .. " is write-only")
     end
     raise(name .. ": no such member")
 end

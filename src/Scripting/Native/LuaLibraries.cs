@@ -15,7 +15,9 @@ internal static partial class LuaLibraries
         ("cjson.safe", "liblua5.1-cjson.so.0", "luaopen_cjson_safe"),
     ];
 
-    /// <summary>The modules are not linked to LuaJIT; they find it only if its symbols were made global first.</summary>
+    /// <summary>
+    /// The modules are not linked to LuaJIT; they find it only if its symbols were made global first.
+    /// </summary>
     public static void LoadLuaJit()
     {
         if (dlopen(LuaApi.Library, NowAndGlobal) == 0)

@@ -2,12 +2,12 @@ namespace Quorvel.Scripting;
 
 internal interface ICallbackConverter
 {
-    /// <summary>Calls the delegate at index 1 with the values after it.</summary>
+    /// <summary>Calls the delegate at index 1 with the <paramref name="count"/> - 1 values after it.</summary>
     int Invoke(LuaStack stack, int count);
 }
 
 /// <summary>A Lua function as a delegate. Once its state is gone, calling the delegate does nothing.</summary>
-public sealed class CallbackConverter<T>(Func<LuaFunction, T> wrap, Func<T, LuaStack, int> invoke)
+public sealed class CallbackConverter<T>(Func<LuaFunction, T> wrap, Func<T, LuaStack, int, int> invoke)
     : ClassConverter<T>, ICallbackConverter
     where T : Delegate
 {
@@ -18,5 +18,5 @@ public sealed class CallbackConverter<T>(Func<LuaFunction, T> wrap, Func<T, LuaS
         ? stack.State.Callbacks.Get(stack, index, wrap)
         : stack.ToHandle(index) as T ?? throw stack.Mismatch(index, "function");
 
-    int ICallbackConverter.Invoke(LuaStack stack, int count) => invoke(Read(stack, 1), stack);
+    int ICallbackConverter.Invoke(LuaStack stack, int count) => invoke(Read(stack, 1), stack, count);
 }

@@ -37,6 +37,22 @@ public abstract class LuaConverter<T>() : LuaConverter(typeof(T))
 
     public T? ReadOrNull(LuaStack stack, int index) => stack.IsNil(index) ? default : Read(stack, index);
 
+    /// <summary>
+    /// Reads an argument at <paramref name="index"/> that a call of <paramref name="count"/> values left out. The
+    /// slot just above them holds the binding's own flag, so the one above that stands for the missing value.
+    /// </summary>
+    public T LeftOut(LuaStack stack, int index, int count)
+    {
+        try
+        {
+            return Read(stack, count + 2);
+        }
+        catch (LuaArgumentException missing)
+        {
+            throw new LuaArgumentException(index, missing.Message);
+        }
+    }
+
     /// <summary>Pushes a bound function's only result.</summary>
     public int Return(LuaStack stack, T? value)
     {

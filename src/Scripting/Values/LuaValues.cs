@@ -20,7 +20,8 @@ public static class LuaValues
     public static readonly TypeConverter Type = new();
     public static readonly AnyConverter Any = new();
     public static readonly ReferenceConverter<LuaTable> Table = new(LuaType.Table, (stack, at) => new(stack, at));
-    public static readonly ReferenceConverter<LuaFunction> Function = new(LuaType.Function, (stack, at) => new(stack, at));
+    public static readonly ReferenceConverter<LuaFunction> Function =
+        new(LuaType.Function, (stack, at) => new(stack, at));
 
     public static readonly RecordConverter<Vector2> Vector2 =
         new(["x", "y"], required: 2, v => v.AsVector2(), v => v.AsVector4());
@@ -37,5 +38,6 @@ public static class LuaValues
         new(["r", "g", "b", "a"], required: 3, v => new(v.X, v.Y, v.Z, v.W), c => new(c.R, c.G, c.B, c.A), omitted: 1);
 
     public static readonly RecordConverter<Rect> Rect = new(
-        ["x", "y", "width", "height"], required: 4, v => new(v.X, v.Y, v.Z, v.W), r => new(r.X, r.Y, r.Width, r.Height));
+        ["x", "y", "width", "height"], required: 4,
+        v => new(v.X, v.Y, v.Z, v.W), r => new(r.X, r.Y, r.Width, r.Height));
 }

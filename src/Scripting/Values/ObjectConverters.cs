@@ -11,7 +11,9 @@ public sealed class HandleConverter<T> : LuaConverter<T>
     };
 
     public override T Read(LuaStack stack, int index) =>
-        AnyConverter.Living(stack.ToHandle(index), index) is T value ? value : throw stack.Mismatch(index, typeof(T).Name);
+        AnyConverter.Living(stack.ToHandle(index), index) is T value
+            ? value
+            : throw stack.Mismatch(index, typeof(T).Name);
 
     /// <summary>For the few members that a destroyed object still has.</summary>
     public T ReadEvenIfDestroyed(LuaStack stack, int index) =>
@@ -43,7 +45,9 @@ public sealed class ReferenceConverter<T>(LuaType type, Func<LuaStack, int, T> h
     public override Fit Match(LuaStack stack, int index) => stack.TypeAt(index) == type ? Fit.Exact : Fit.None;
 
     public override T Read(LuaStack stack, int index) =>
-        stack.TypeAt(index) == type ? hold(stack, index) : throw stack.Mismatch(index, type.ToString().ToLowerInvariant());
+        stack.TypeAt(index) == type
+            ? hold(stack, index)
+            : throw stack.Mismatch(index, type.ToString().ToLowerInvariant());
 
     protected override void PushValue(LuaStack stack, T value) => value.Push(stack);
 }
@@ -64,7 +68,9 @@ public sealed class AnyConverter : ClassConverter<object>
     };
 
     internal static object? Living(object? target, int index) =>
-        target is Entity { IsAlive: false } ? throw new LuaArgumentException(index, "the object has been destroyed") : target;
+        target is Entity { IsAlive: false }
+            ? throw new LuaArgumentException(index, "the object has been destroyed")
+            : target;
 
     protected override void PushValue(LuaStack stack, object value)
     {

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Quorvel.Scripting;
 
-/// <summary>A vector, rotation, colour or rectangle as a plain table: by field names, or as a list of numbers.</summary>
+/// <summary>
+/// A vector, rotation, colour or rectangle as a plain table: by field names, or as a list of numbers.
+/// </summary>
 /// <param name="omitted">The value of a part beyond the <paramref name="required"/> ones that is left out.</param>
 public sealed class RecordConverter<T>(
     string[] fields, int required, Func<Vector4, T> build, Func<T, Vector4> split, float omitted = 0) : LuaConverter<T>

@@ -4,6 +4,7 @@
 [assembly: LuaExpose(typeof(Entity), Except = [nameof(Entity.DestroyNow)])]
 [assembly: LuaExpose(typeof(Scene), typeof(SceneLoad), Except = [nameof(Scene.LoadNow), nameof(Scene.LoadFrom)])]
 [assembly: LuaExpose(typeof(Template), Except = [nameof(Template.Parse)])]
+[assembly: LuaExpose(typeof(StoredKinds), typeof(StoredKinds.Mark), typeof(StoredKinds.Note))]
 [assembly: LuaExpose(typeof(Asset), typeof(BuiltIn), typeof(TextFile), Except = [nameof(BuiltIn.Using)])]
 [assembly: LuaExpose(typeof(Clock), typeof(Routine), typeof(Wait), typeof(Rotations), typeof(Curve))]
 [assembly: LuaExpose(typeof(Input), typeof(KeyCode), typeof(SimulatedInput))]

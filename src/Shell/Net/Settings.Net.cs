@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorvel.Core;
 
 public sealed partial class Settings
@@ -10,8 +12,9 @@ public sealed partial class Settings
         get => GameEndPoint.Host == "" ? "" : $"{GameEndPoint.Host}:{Invariant.Text(GameEndPoint.Port)}";
         set => GameEndPoint = value.LastIndexOf(':') switch
         {
-            > 0 and var colon => (value[..colon], Invariant.Parse<ushort>(value[(colon + 1)..])),
-            _ => value == "" ? ("", 0) : throw new FormatException(),
+            > 0 and var colon when ushort.TryParse(value[(colon + 1)..], CultureInfo.InvariantCulture, out var port) =>
+                (value[..colon], port),
+            _ => value == "" ? ("", 0) : throw new FormatException("HOST:PORT, or nothing"),
         };
     }
 

@@ -37,7 +37,8 @@ public class SlotsCell : Component
         return col + machine.colCount * (machine.rowCount - row);
     }
 
-    public void SetSymbolDepth(int val) => (sprite ?? throw new InvalidOperationException("the cell has no sprite")).Depth = val;
+    public void SetSymbolDepth(int val) =>
+        (sprite ?? throw new InvalidOperationException("the cell has no sprite")).Depth = val;
 
     public void ResetInfo() => isResult = false;
 

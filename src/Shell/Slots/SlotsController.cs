@@ -18,7 +18,9 @@ public enum SlotsDirection
     RightToLeft,
 }
 
-/// <summary>What the reels of one machine share: symbols, their pool, geometry and motion. Times are in seconds.</summary>
+/// <summary>
+/// What the reels of one machine share: symbols, their pool, geometry and motion. Times are in seconds.
+/// </summary>
 [Lua]
 public sealed class SlotsController : Component
 {

@@ -15,14 +15,14 @@ public partial class SlotsReel
         Require(symbolPos.Length > RowCount, "symbolPos must hold rowCount + 1 positions");
         if (!inSpin)
             defaultPos = Transform.LocalPosition;
-        dampingTo = defaultPos + controller.Travel * controller.dampingHeight;
+        dampingTo = defaultPos + Controller.Travel * Controller.dampingHeight;
         (showReel, this.col, longPicCell) = (strip, col, null);
         if (isFirstInit)
             return;
 
         var start = Random.Shared.Next(RowCount + 1, strip.Length);
         var names = Enumerable.Range(0, RowCount + 1).Select(slot => strip[start - slot]).ToArray();
-        if (Array.Find(names, name => !controller.SymbolPbjMap.ContainsKey(name)) is { } unknown)
+        if (Array.Find(names, name => !Controller.SymbolPbjMap.ContainsKey(name)) is { } unknown)
         {
             EngineLog.Error("不存在该symbolName:" + unknown);
             return;
@@ -112,7 +112,7 @@ public partial class SlotsReel
 
     private SceneObject TemplateOf(string name)
     {
-        if (controller.SymbolPbjMap.TryGetValue(name, out var template))
+        if (Controller.SymbolPbjMap.TryGetValue(name, out var template))
             return template;
         EngineLog.Error("不存在key：" + name);
         throw new KeyNotFoundException($"there is no symbol \"{name}\"");
@@ -120,7 +120,7 @@ public partial class SlotsReel
 
     private SlotsCell Take(string name)
     {
-        var cell = controller.ObjectPool!.Spawn(TemplateOf(name), Transform).GetComponent<SlotsCell>()
+        var cell = Controller.ObjectPool!.Spawn(TemplateOf(name), Transform).GetComponent<SlotsCell>()
             ?? throw new InvalidOperationException($"the template of the symbol \"{name}\" has no SlotsCell");
         (cell.slotReel, cell.symbolName, cell.col, cell.isResult) = (this, name, col, false);
         cell.Transform.LocalScale = Vector3.One;
@@ -130,6 +130,6 @@ public partial class SlotsReel
     private void GiveBack(SlotsCell cell)
     {
         cell.longPicCell = null;
-        controller.ObjectPool!.Unspawn(cell.SceneObject);
+        Controller.ObjectPool!.Unspawn(cell.SceneObject);
     }
 }

@@ -18,7 +18,7 @@ public partial class SlotsReel
     private string editShowReelSymbolName = "";
 
     /// <summary>One cell's distance towards the end at which cells enter.</summary>
-    private Vector3 CellUp => (controller.Travel == Vector3.Zero ? Vector3.UnitY : -controller.Travel) * CellSize;
+    private Vector3 CellUp => (Controller.Travel == Vector3.Zero ? Vector3.UnitY : -Controller.Travel) * CellSize;
 
     private void CoverLongSymbols(ReadOnlySpan<SlotsCell> cells)
     {
@@ -26,7 +26,7 @@ public partial class SlotsReel
         var partsSeen = 0;
         foreach (var part in cells)
         {
-            if (!controller.longSymbolConfigDic.ContainsKey(part.symbolName))
+            if (!Controller.longSymbolConfigDic.ContainsKey(part.symbolName))
                 continue;
             if (picture is null || partsSeen == picture.occupyRowCount)
             {
@@ -47,7 +47,9 @@ public partial class SlotsReel
     private static int PartsBelow(SlotsCell part, SlotsCell picture) =>
         Math.Clamp((picture.occupyRowCount - 1 - part.awayLongCenterCnt) / 2, 0, picture.occupyRowCount - 1);
 
-    /// <returns>What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.</returns>
+    /// <returns>
+    /// What scripts hear of: the cell, the picture that it begins, or nothing if that is no long one.
+    /// </returns>
     private SlotsCell? JoinLongPicture(SlotsCell entering)
     {
         if (longPicCell is not null && ++SpinCount >= longPicCell.occupyRowCount)
@@ -83,7 +85,8 @@ public partial class SlotsReel
         {
             var picture = longPicCellList[i];
             picture.Transform.LocalPosition -= CellUp;
-            var cellsAboveBottom = Vector3.Dot(picture.Transform.LocalPosition - symbolPos[0], CellUp) / CellUp.LengthSquared();
+            var above = picture.Transform.LocalPosition - symbolPos[0];
+            var cellsAboveBottom = Vector3.Dot(above, CellUp) / CellUp.LengthSquared();
 
             // A hundredth of a cell allows for rounding.
             if (cellsAboveBottom > 0.01f - (picture.occupyRowCount + 1) / 2f)
@@ -109,7 +112,7 @@ public partial class SlotsReel
     /// </summary>
     private void PrepareFillers()
     {
-        var (parts, replacements) = (controller.longSymbolConfigDic, controller.usingReplaceSymbols);
+        var (parts, replacements) = (Controller.longSymbolConfigDic, Controller.usingReplaceSymbols);
         for (var filler = 0; filler < readyStopCount; filler++)
         {
             var at = OnStrip(showImgIdx - filler);

@@ -7,7 +7,8 @@ namespace Quorvel.Slots;
 [Lua]
 public partial class SlotsReel : Component
 {
-    public SlotsController controller = null!;
+    /// <summary>The machine of the reel. A reel that a script adds has none until the script sets it.</summary>
+    public SlotsController? controller;
 
     /// <summary>The slots' local positions: the bottom row first, and last the hidden one above the top row.</summary>
     public Vector3[] symbolPos = [];
@@ -51,11 +52,14 @@ public partial class SlotsReel : Component
     private Vector3 defaultPos;
     private Vector3 dampingTo;
 
-    private int RowCount => controller.rowCount;
+    internal SlotsController Controller => controller ?? throw new InvalidOperationException(
+        "the reel has no controller: set its controller to the machine's SlotsController first");
 
-    private float CellSize => controller.symbolSizePlusMargin;
+    private int RowCount => Controller.rowCount;
 
-    private float Overshoot => Vector3.Dot(Transform.LocalPosition - defaultPos, controller.Travel);
+    private float CellSize => Controller.symbolSizePlusMargin;
+
+    private float Overshoot => Vector3.Dot(Transform.LocalPosition - defaultPos, Controller.Travel);
 
     public void Spin()
     {
@@ -76,8 +80,8 @@ public partial class SlotsReel : Component
         if (inStop)
             return;
         Require(results.Length >= RowCount, "the results must name a symbol for each of the rows");
-        var hasLongSymbols = controller.longSymbolConfigDic.Count > 0;
-        Require(!hasLongSymbols || controller.usingReplaceSymbols.Length > 0, "long symbols need usingReplaceSymbols");
+        var hasLongSymbols = Controller.longSymbolConfigDic.Count > 0;
+        Require(!hasLongSymbols || Controller.usingReplaceSymbols.Length > 0, "long symbols need usingReplaceSymbols");
 
         this.results = results;
         inStop = true;
@@ -87,10 +91,10 @@ public partial class SlotsReel : Component
     }
 
     public float GetSpeed() =>
-        controller.spinSpeed * (controller.speedCurve?.Evaluate(spinLastTime / controller.spinLastTime) ?? 1);
+        Controller.spinSpeed * (Controller.speedCurve?.Evaluate(spinLastTime / Controller.spinLastTime) ?? 1);
 
     public Vector3 GetDampingPos() => Vector3.Lerp(
-        dampingTo, defaultPos, controller.dampingSpeedCurve.Evaluate(dampingLastTime / controller.dampingLastTime));
+        dampingTo, defaultPos, Controller.dampingSpeedCurve.Evaluate(dampingLastTime / Controller.dampingLastTime));
 
     public bool Completed() => !inStop && !inSpin;
 
@@ -115,11 +119,11 @@ public partial class SlotsReel : Component
         {
             // Also after an error or a deactivation, or the reel would count as moving for ever.
             (inSpin, inStop, stepping) = (false, false, null);
-            var onAxis = Vector3.Abs(controller.Travel);
+            var onAxis = Vector3.Abs(Controller.Travel);
             Transform.LocalPosition = Transform.LocalPosition * (Vector3.One - onAxis) + defaultPos * onAxis;
         }
         stopedCallBack?.Invoke(SceneObject);
-        controller.CountSettledReel();
+        Controller.CountSettledReel();
     }
 
     /// <returns>True once the reel has settled.</returns>
@@ -131,7 +135,7 @@ public partial class SlotsReel : Component
 
         // At most one cell enters in a step, so a reel that went further would run away from its window.
         var distance = Math.Min(seconds * GetSpeed(), CellSize);
-        Transform.LocalPosition += controller.Travel * distance;
+        Transform.LocalPosition += Controller.Travel * distance;
         if (!inStop)
             speed = GetSpeed();
 
@@ -139,7 +143,7 @@ public partial class SlotsReel : Component
         {
             Scroll(distance);
         }
-        else if (controller.Travel == Vector3.Zero || Overshoot >= controller.dampingHeight)
+        else if (Controller.Travel == Vector3.Zero || Overshoot >= Controller.dampingHeight)
         {
             inDamping = true;
             startDampingCallBack?.Invoke(SceneObject);
@@ -156,7 +160,7 @@ public partial class SlotsReel : Component
         if (moveOffset < CellSize)
             return;
         moveOffset -= CellSize;
-        Transform.LocalPosition -= controller.Travel * CellSize;
+        Transform.LocalPosition -= Controller.Travel * CellSize;
         ShiftLongPictures();
 
         // A listener may ask for the stop during the shift; that cell is then no filler yet.
@@ -174,7 +178,7 @@ public partial class SlotsReel : Component
     private bool Settle(float seconds)
     {
         dampingLastTime += seconds;
-        var settled = dampingLastTime > controller.dampingLastTime - SettleWindow;
+        var settled = dampingLastTime > Controller.dampingLastTime - SettleWindow;
         if (!settled)
             Transform.LocalPosition = GetDampingPos();
         return settled;

@@ -4,7 +4,9 @@ namespace Quorvel.Slots;
 
 public static class SlotsUtil
 {
-    /// <summary>An amount for a label of about <paramref name="numLen"/> digits, in the player's own number form.</summary>
+    /// <summary>
+    /// An amount for a label of about <paramref name="numLen"/> digits, in the player's own number form.
+    /// </summary>
     public static string GetStaticLengthCureency(float val, int numLen)
     {
         if (val is not (>= 1000 and < 1e13f) || numLen > 10)

@@ -31,8 +31,8 @@ public sealed class Theme2SlotsCell : SlotsCell
         if (slotReel is null)
             return;
         slotsReel = slotReel as Theme2SlotsReel;
-        defaultWidth = (int)MathF.Round(slotReel.controller.symbolWidth);
-        defaultHeight = (int)MathF.Round(slotReel.controller.symbolSizePlusMargin);
+        defaultWidth = (int)MathF.Round(slotReel.Controller.symbolWidth);
+        defaultHeight = (int)MathF.Round(slotReel.Controller.symbolSizePlusMargin);
         bg?.Width = defaultWidth;
         bg?.Height = defaultHeight;
         InitData(SceneObject);

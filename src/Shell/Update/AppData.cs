@@ -3,7 +3,9 @@ namespace Quorvel.Update;
 [Lua]
 public sealed class AppData
 {
-    /// <summary>Read on first use and then kept; null while it cannot be read. Setting null has it read again.</summary>
+    /// <summary>
+    /// Read on first use and then kept; null while it cannot be read. Setting null has it read again.
+    /// </summary>
     public static LocalChannelData? ChannelData
     {
         get => field ??= ReadChannel();

@@ -25,7 +25,8 @@ public sealed class MicrophoneManager : VoiceControllerBase
     public override bool IsLocal => true;
 
     private MicrophoneInputDevice Input =>
-        AudioInputDevice as MicrophoneInputDevice ?? throw new InvalidOperationException("There is no microphone input.");
+        AudioInputDevice as MicrophoneInputDevice
+        ?? throw new InvalidOperationException("There is no microphone input.");
 
     public static MicrophoneManager Instance()
     {

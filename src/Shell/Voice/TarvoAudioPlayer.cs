@@ -4,7 +4,9 @@ public interface IAudioPlayer
 {
     bool PlayingSound { get; }
 
-    /// <summary>Replaces the clip by a silent one of <paramref name="seconds"/>, or longer if it must hold more.</summary>
+    /// <summary>
+    /// Replaces the clip by a silent one of <paramref name="seconds"/>, or longer if it must hold more.
+    /// </summary>
     void SetSampleRate(int sampleRate, int seconds, int samplesToHold = 0);
 
     void BufferAudio(BigArray<float> samples);

@@ -28,7 +28,8 @@ public sealed class LuaHostTests
         equal(require("lpeg").R("09"):match("7"), 2)
         equal(require("bit").bxor(5, 1), 4)
         assert(require("socket.core").gettime() > 0)
-        for _, name in ipairs { "ZuzuvEveviv", "LuaModule", "InputModule", "LuaFileUtils", "LuaConst", "World", "ffi" } do
+        local hidden = { "ZuzuvEveviv", "LuaModule", "InputModule", "LuaFileUtils", "LuaConst", "World", "ffi" }
+        for _, name in ipairs(hidden) do
             equal(_G[name], nil)
         end
         equal(AppShell.Missing, nil)
@@ -133,7 +134,8 @@ public sealed class LuaHostTests
             """);
 
         var log = string.Join('\n', outcome.Errors);
-        Assert.Contains("scenario.lua:4: CommonUtils.CompareVersion: bad argument #1 (string expected, got table)", log);
+        Assert.Contains(
+            "scenario.lua:4: CommonUtils.CompareVersion: bad argument #1 (string expected, got table)", log);
         Assert.Contains("scenario.lua:6: in a routine", log);
         Assert.Matches(@"Lua Miss!Game/Absent>>\|[^|]+\|[^|]+/appshell/lua/Game/Absent\.lua", log);
     }

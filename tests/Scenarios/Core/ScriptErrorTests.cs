@@ -6,12 +6,15 @@ namespace Quorvel.Scenarios.Core;
 public sealed class ScriptErrorTests
 {
     [Theory]
-    [InlineData("VerboseLog=false")]
-    [InlineData("VerboseLog=true")]
-    public void Every_Lua_error_that_the_shell_catches_reaches_standard_error_once(string log)
+    [InlineData("VerboseLog=false", "")]
+    [InlineData("VerboseLog=true", "")]
+    [InlineData("VerboseLog=true", "Logger.Level = Logger.LogLevel.None")]
+    [InlineData("VerboseLog=true", "Logger.Level = Logger.LogLevel.ErrorLevel")]
+    public void Every_Lua_error_that_the_shell_catches_reaches_standard_error_once(string log, string level)
     {
         using var scenario = new Scenario { ExpectsErrors = true };
-        var outcome = scenario.Run("""
+        var outcome = scenario.Run(level + """
+
             local updates = 0
             function LuaAPI.GameUpdate()
                 updates = updates + 1
@@ -25,35 +28,119 @@ public sealed class ScriptErrorTests
             equal(updates, 6)
             """, log);
 
-        AssertToldOnce(outcome, "scenario.lua:4: in an update");
-        AssertToldOnce(outcome, "scenario.lua:6: in a routine");
-        AssertToldOnce(outcome, "scenario.lua:7: in a listener");
+        AssertToldOnce(outcome, "scenario.lua:5: in an update", "\tscenario.lua:5: in function <scenario.lua:3>");
+        AssertToldOnce(outcome, "scenario.lua:7: in a routine", "\tscenario.lua:7: in function <scenario.lua:7>");
+        AssertToldOnce(outcome, "scenario.lua:8: in a listener", "\tscenario.lua:8: in function <scenario.lua:8>");
+    }
+
+    [Fact]
+    public void A_traceback_starts_at_the_failing_line_and_holds_only_the_scripts_frames()
+    {
+        using var scenario = new Scenario { ExpectsErrors = true };
+        var outcome = scenario.Run("""
+            local function deeper() local missing = nil; return missing.field end
+            local function inner() deeper() end
+            local function bound() SlotsReel.GetSpeed(5) end
+            local function raised() error("raised") end
+            local failing, updates = { inner, bound }, 0
+            function LuaAPI.GameUpdate()
+                updates = updates + 1
+                if failing[updates] then failing[updates]() end
+            end
+            routine.start(function() routine.wait() raised() end)
+            frames(5)
+            """, "VerboseLog=false");
+
+        AssertToldOnce(outcome, "scenario.lua:1: attempt to index local 'missing' (a nil value)", """
+            	scenario.lua:1: in function 'deeper'
+            	scenario.lua:2: in function <scenario.lua:2>
+            	scenario.lua:8: in function <scenario.lua:6>
+            """);
+        AssertToldOnce(outcome, "scenario.lua:3: SlotsReel.GetSpeed: bad self (SlotsReel expected, got number)", """
+            	scenario.lua:3: in function <scenario.lua:3>
+            	scenario.lua:8: in function <scenario.lua:6>
+            """);
+        AssertToldOnce(outcome, "scenario.lua:4: raised", """
+            	scenario.lua:4: in function 'raised'
+            	scenario.lua:10: in function <scenario.lua:10>
+            """);
+        var told = string.Join('\n', outcome.Errors);
+        Assert.Equal(3, Regex.Count(told, "stack traceback:"));
+        Assert.DoesNotContain("binding:", told);
+        Assert.DoesNotContain("Binding.lua", told);
+        Assert.DoesNotContain("[C]", told);
+    }
+
+    [Theory]
+    [InlineData("local function inner() error('no lobby') end\nfunction Main() inner() end\n",
+        "Main.lua:1: no lobby", "\tMain.lua:1: in function 'inner'\n\tMain.lua:2: in function <Main.lua:2>")]
+    [InlineData("function Main()\n    error('in Main')\nend\n",
+        "Main.lua:2: in Main", "\tMain.lua:2: in function <Main.lua:1>")]
+    public void A_failing_Main_tells_why_beside_its_box(string main, string error, string traceback)
+    {
+        using var folder = new TempFolder();
+        folder.Write("lua/Main.lua", main);
+        Checkout.RunQuorvel(
+            "pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", Checkout.NoServer).EnsureSuccess();
+
+        foreach (var log in new[] { "VerboseLog=false", "VerboseLog=true" })
+        {
+            var outcome = Checkout.RunQuorvel(
+                "play", "--package", folder["out/package"], "--data", folder["data"], "--headless", "--fixed-step",
+                "--scene", "Game", "--press", "cancel", "--set", log, "--set", "Network=lan");
+
+            Assert.Equal(4, outcome.Status);
+            Assert.Contains(outcome.Errors, line => line.StartsWith("box InitFaild: Run:"));
+            AssertToldOnce(outcome, error, traceback);
+        }
     }
 
     [Theory]
     [InlineData("VerboseLog=false")]
     [InlineData("VerboseLog=true")]
-    public void A_failing_Main_tells_why_beside_its_box(string log)
+    public void An_error_of_every_frame_is_told_once_and_then_counted_once_a_second(string log)
     {
-        using var folder = new TempFolder();
-        folder.Write("lua/Main.lua", "local function inner() error('no lobby') end\nfunction Main() inner() end\n");
-        Checkout.RunQuorvel(
-            "pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", Checkout.NoServer).EnsureSuccess();
+        using var scenario = new Scenario { ExpectsErrors = true };
+        var outcome = scenario.Run("""
+            local failures, failing = 0, true
+            function LuaAPI.GameUpdate()
+                if not failing then return end
+                failures = failures + 1
+                error("every frame")
+            end
+            frames(100)
+            failing = false
+            print("failures " .. failures)
+            """, log);
 
-        var outcome = Checkout.RunQuorvel(
-            "play", "--package", folder["out/package"], "--data", folder["data"], "--headless", "--fixed-step",
-            "--scene", "Game", "--press", "cancel", "--set", log, "--set", "Network=lan");
+        var failures = int.Parse(outcome.Output.Single(line => line.StartsWith("failures ")).Split(' ')[1]);
+        var counts = Counts(outcome, @"^Lua error, (\d+) more times?: scenario.lua:5: every frame$");
+        AssertToldOnce(outcome, "scenario.lua:5: every frame", "\tscenario.lua:5: in function <scenario.lua:2>");
+        Assert.InRange(failures, 99, 101);
+        Assert.InRange(counts.Count, 3, 4);
+        Assert.Equal(failures, 1 + counts.Sum());
+        var told = outcome.Errors.Count(line => line.StartsWith("Lua error") && line.Contains("every frame"));
+        Assert.Equal(1 + counts.Count, told);
 
-        Assert.Equal(0, outcome.Status);
-        Assert.Contains(outcome.Errors, line => line.StartsWith("box InitFaild: Run:"));
-        AssertToldOnce(outcome, "Main.lua:1: no lobby");
-        Assert.Contains("\tMain.lua:2: in function", string.Join('\n', outcome.Errors));
+        // The engine log, when it is on, shows its own entry once in full too, and then counts it.
+        var logged = outcome.Errors.Count(line => line.StartsWith('[') && line.Contains("every frame"));
+        var logCounts =
+            Counts(outcome, @"^\[Exception\] LuaException: scenario.lua:5: every frame \((\d+) more times?\)$");
+        Assert.Equal(log == "VerboseLog=true" ? 1 + logCounts.Count : 0, logged);
+        if (log == "VerboseLog=true")
+            Assert.Equal(failures, 1 + logCounts.Sum());
     }
 
-    private static void AssertToldOnce(Outcome outcome, string error)
+    private static List<int> Counts(Outcome outcome, string pattern) => outcome.Errors
+        .Select(line => Regex.Match(line, pattern)).Where(match => match.Success)
+        .Select(match => int.Parse(match.Groups[1].Value)).ToList();
+
+    // Once in full, and once more as each count of its repeats.
+    private static void AssertToldOnce(Outcome outcome, string error, string frames)
     {
         var told = string.Join('\n', outcome.Errors);
-        Assert.True(Regex.Count(told, Regex.Escape(error)) == 1, $"Expected \"{error}\" once in: {told}");
-        Assert.Contains(error + "\nstack traceback:\n\t", told);
+        var times = Regex.Count(told, Regex.Escape("Lua error: " + error));
+        Assert.True(times == 1, $"Expected \"{error}\" once in: {told}");
+        Assert.Contains($"Lua error: {error}\nstack traceback:\n{frames.TrimEnd('\n')}\n", told + "\n");
     }
 }

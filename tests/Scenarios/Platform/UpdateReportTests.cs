@@ -11,7 +11,7 @@ public sealed class UpdateReportTests : Phone
         Serve(Revision.Second);
         Server.Route(RulesPath, call => call.Reply("", 404));
 
-        AssertQuitWithoutPlaying(Play("cancel"));
+        AssertFailedWithoutPlaying(Play("cancel"));
 
         Assert.Equal(
             ["kx_unzip_start", "kx_unzip_end", "kx_hot_update_start", "kx_request_hot_update_info"],

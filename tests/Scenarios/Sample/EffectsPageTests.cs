@@ -4,19 +4,31 @@ namespace Quorvel.Scenarios.Sample;
 public sealed class EffectsPageTests
 {
     [Fact]
-    public void The_guide_shows_once_chips_fill_the_pot_a_dialog_blurs_the_page_and_the_big_win_plays_again()
+    public void The_guide_sits_beside_Bet_and_bets_through_its_hole_a_dialog_blurs_and_chips_leave_with_the_page()
     {
         Scenario.Play(SampleScreenTests.Prelude + """
+            local pot = "Content/Chips/Pot/Amount"
             local page = Navigator.open(require("Pages.EffectsPage"))
             frames(2)
             local guide = Navigator.top()
             equal(guide.template, "UI/Effects/GuideMask.prefab")
+            local hint, bet = pixel(guide, "Hint"), pixel(page, "Content/Chips/Bet")
+            local apart = math.sqrt((hint.x - bet.x) ^ 2 + (hint.y - bet.y) ^ 2) / Screen.Height
+            assert(apart < 0.2, "the hint is " .. apart .. " of the screen's height away from Bet")
+
+            -- A press away from Bet only closes the guide; one on Bet also bets.
             click(guide, "Shade")
             equal(Navigator.top(), page)
-
+            frames(30)
+            equal(text(page, pot), "0")
+            click(page, "Content/Tools/Guide")
+            equal(Navigator.top().template, "UI/Effects/GuideMask.prefab")
             click(page, "Content/Chips/Bet")
-            waitFor(function() return text(page, "Content/Chips/Pot/Amount") == "100" end)
+            equal(Navigator.top(), page)
+            waitFor(function() return text(page, pot) == "100" end)
             equal(Scene.Find("FlyingChip"), nil)
+            click(page, "Content/Chips/Bet")
+            waitFor(function() return text(page, pot) == "200" end)
 
             local win = page:find("Content/Stage/Window/Band/BigWin")
             waitFor(function() return UITools.GetSkeletonAnimName(win) == "idle" end)
@@ -31,7 +43,13 @@ public sealed class EffectsPageTests
             equal(Navigator.top(), page)
             equal(SelvarBlurEffect1.SwitchBlur, false)
 
+            -- Chips still on their way go with the page that threw them.
+            click(page, "Content/Chips/Bet")
+            frames(2)
+            assert(Scene.Find("FlyingChip"), "no chip flies")
             page:close()
+            frames(1)
+            equal(Scene.Find("FlyingChip"), nil)
             page = Navigator.open(require("Pages.EffectsPage"))
             frames(2)
             equal(Navigator.top(), page)

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Xunit.Abstractions;
 
 namespace Quorvel.Scenarios.Sample;
@@ -63,11 +65,44 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
         }
         catch
         {
-            // The frame as it stood, for whoever reads the failure.
-            var shot = Checkout.PathOf(".build/failures/first-start.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            ChildProcess.Run("import", ["-window", "root", shot], screen.Environment);
-            output.WriteLine("The screen as the walk failed: " + shot);
+            SaveScreen("first-start.png");
+            throw;
+        }
+    }
+
+    [Fact]
+    public void The_sample_command_plays_in_the_player_and_a_Ctrl_C_ends_it_all_with_the_ports_freed()
+    {
+        var (files, game) = TwoFreePorts();
+        // In a process group of its own, as a terminal runs a command, and with SIGINT heard wherever the test runs.
+        using var run = new ChildProcess("env",
+            [
+                "--default-signal=INT", "setsid", Checkout.PathOf(".build/player/quorvel"),
+                "--port", files.ToString(CultureInfo.InvariantCulture),
+                "--game-port", game.ToString(CultureInfo.InvariantCulture),
+            ],
+            screen.Environment.Where(pair => pair.Key != "SDL_VIDEO_DRIVER").ToDictionary());
+        try
+        {
+            var window = screen.Xdotool("search", "--sync", "--name", "Quorvel").Output[0];
+            var owner = int.Parse(screen.Xdotool("getwindowpid", window).Output[0], CultureInfo.InvariantCulture);
+            Assert.NotEqual(run.Id, owner);
+            Assert.Equal(Checkout.PathOf(".build/player/quorvel"), new FileInfo($"/proc/{owner}/exe").LinkTarget);
+            WaitFor(run, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
+
+            ChildProcess.Run("kill", ["-INT", "--", "-" + run.Id.ToString(CultureInfo.InvariantCulture)])
+                .EnsureSuccess();
+            Assert.Equal(0, run.WaitForExit().Status);
+            Assert.False(Directory.Exists($"/proc/{owner}"), "The player outlived the command.");
+            foreach (var port in new[] { files, game })
+            {
+                using var listener = new TcpListener(IPAddress.Loopback, port);
+                listener.Start();
+            }
+        }
+        catch
+        {
+            SaveScreen("sample-command.png");
             throw;
         }
     }
@@ -76,6 +111,25 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     {
         screen.Dispose();
         folder.Dispose();
+    }
+
+    // The frame as it stood, for whoever reads the failure.
+    private void SaveScreen(string name)
+    {
+        var shot = Checkout.PathOf(".build/failures/" + name);
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        ChildProcess.Run("import", ["-window", "root", shot], screen.Environment);
+        output.WriteLine("The screen as the walk failed: " + shot);
+    }
+
+    // Held together while they are read, so that the two differ.
+    private static (int, int) TwoFreePorts()
+    {
+        using var first = new TcpListener(IPAddress.Loopback, 0);
+        using var second = new TcpListener(IPAddress.Loopback, 0);
+        first.Start();
+        second.Start();
+        return (((IPEndPoint)first.LocalEndpoint).Port, ((IPEndPoint)second.LocalEndpoint).Port);
     }
 
     private void Click(string window, (int X, int Y) place)

@@ -31,7 +31,7 @@ public sealed class SampleScreenTests
         """;
 
     [Fact]
-    public void The_reels_stop_on_what_the_server_dealt_and_the_balance_counts_to_its_figure()
+    public void The_reels_stop_on_what_the_server_dealt_and_the_balance_counts_to_its_figure_as_the_chips_land()
     {
         using var tree = new TempFolder();
         using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
@@ -59,6 +59,9 @@ public sealed class SampleScreenTests
                 if (dealt.win or 0) > 0 then
                     wins = wins + 1
                     equal(text(screen, "Content/Win/Value/Label"), Texts.number(dealt.win))
+                    -- The win reaches the balance with its chips, none of which has landed yet.
+                    frames(5)
+                    assert(screen.shownBalance <= before - 100, screen.shownBalance .. " before the chips land")
                 end
                 waitFor(function() return text(screen, "Balance/Value") == Texts.number(Server.balance) end)
                 spins = spins + 1
@@ -90,6 +93,29 @@ public sealed class SampleScreenTests
     }
 
     [Fact]
+    public void At_either_end_of_the_bets_its_button_turns_grey_and_the_other_comes_back()
+    {
+        Scenario.Play(Prelude + """
+            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
+            frames(2)
+            local function grey(button)
+                local sprite, label = screen:get(button, Sprite), screen:get(button .. "/Label", Label)
+                equal(sprite.isGray, label.isGray)
+                return sprite.isGray
+            end
+            local less, more = "Content/Bet/Less", "Content/Bet/More"
+            equal(grey(less) or grey(more), false)
+            for _, case in ipairs({ { more, 1000, less }, { less, 10, more } }) do
+                local button, limit, other = case[1], case[2], case[3]
+                for _ = 1, 8 do click(screen, button) end
+                equal(screen:bet(), limit)
+                equal(grey(button), true)
+                equal(grey(other), false)
+            end
+            """, "GameServer=127.0.0.1:9");
+    }
+
+    [Fact]
     public void Only_a_lobby_in_sight_flies_chips_to_its_balance()
     {
         Scenario.Play(Prelude + """
@@ -102,7 +128,8 @@ public sealed class SampleScreenTests
             equal(flying(), true)
             waitFor(function() return not flying() end)
 
-            -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows again.
+            -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows
+            -- again.
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
             frames(2)
             Server.balance = 3000

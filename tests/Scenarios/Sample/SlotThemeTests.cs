@@ -22,10 +22,7 @@ public sealed class SlotThemeTests : IDisposable
 
     [Fact]
     public void After_a_change_of_bet_every_cell_of_theme_2_shows_the_new_amount_the_hidden_one_too() =>
-        scenario.Run(SampleScreenTests.Prelude + """
-            local themes = VersionManager.Instance
-            themes:Download("Slots2", false)
-            waitFor(function() return themes:IsDownloaded("Slots2") end)
+        PlayTheme(2, """
             local screen = Navigator.open(require("Slots.SlotScreen"), 2)
             frames(2)
             click(screen, "Content/Bet/More")
@@ -40,5 +37,32 @@ public sealed class SlotThemeTests : IDisposable
                     equal(shown, cell.winValeLabel.Text)
                 end
             end
-            """, "GameServer=127.0.0.1:9");
+            """);
+
+    [Fact]
+    public void Theme_3_opens_on_a_board_without_its_long_card_whole_or_cut() =>
+        PlayTheme(3, """
+            -- Each opening draws its board anew, and most boards drawn from a strip with cards would hold one.
+            for _ = 1, 8 do
+                local screen = Navigator.open(require("Slots.SlotScreen"), 3)
+                frames(2)
+                for _, reel in ipairs(screen.reels) do
+                    equal(reel.longPicCellList.Length, 0)
+                    for row = 0, 3 do
+                        local name = reel.slotsCells[row].symbolName
+                        assert(not name:find("^L"), name .. " rests on the board")
+                    end
+                end
+                screen:close()
+                frames(1)
+            end
+            """);
+
+    // The body runs once the theme has come from the test's own server.
+    private void PlayTheme(int theme, string body) => scenario.Run(SampleScreenTests.Prelude + $$"""
+        local themes = VersionManager.Instance
+        themes:Download("Slots{{theme}}", false)
+        waitFor(function() return themes:IsDownloaded("Slots{{theme}}") end)
+
+        """ + body, "GameServer=127.0.0.1:9");
 }

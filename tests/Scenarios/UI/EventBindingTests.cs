@@ -73,6 +73,22 @@ public sealed class EventBindingTests
         """);
 
     [Fact]
+    public void A_listeners_callback_that_a_script_calls_gets_only_what_it_is_given() => Scenario.Play("""
+        local card = SceneObject.New("Card")
+        local listener, got = EventListener.Get(card), {}
+        listener.onPress = function(...) got = { count = select("#", ...), ... } end
+        listener.onScroll = function(...) got = { count = select("#", ...), ... } end
+
+        listener.onPress(card, false)
+        equal(got.count, 2)
+        equal(got[2], false)
+        fails("bad argument #2 (boolean expected, got no value)", function() listener.onPress(card) end)
+        fails("bad argument #2 (number expected, got no value)", function() listener.onScroll(card) end)
+        fails("bad argument #1 (SceneObject expected, got no value)", function() listener.onScroll() end)
+        equal(got.count, 2)
+        """);
+
+    [Fact]
     public void A_script_builds_a_list_and_serves_its_pull_to_refresh() => Scenario.Play(Stage + """
         local list = node("List", root, Panel, ScrollView)
         local view, panel, hint = list:GetComponent(ScrollView), list:GetComponent(Panel), node("Hint", root, Label)

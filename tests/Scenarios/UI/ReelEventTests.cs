@@ -3,6 +3,23 @@ namespace Quorvel.Scenarios.UI;
 public sealed class ReelEventTests
 {
     [Fact]
+    public void A_reel_without_its_controller_says_so_and_a_write_only_member_cannot_be_read() => Scenario.Play("""
+        local reel = SceneObject.New("Reel"):AddComponent(SlotsReel)
+        local machine = reel.SceneObject:AddComponent(SlotsController)
+        equal(reel.controller, nil)
+        local missing = "the reel has no controller"
+        fails(missing, function() reel:InitData({ "a", "b", "c", "d", "e" }, 0) end)
+        fails(missing, function() reel:SetShowReel({ "a" }) end)
+        fails(missing, function() reel:StopSpin({ "a", "b", "c" }) end)
+        fails(missing, reel.GetSpeed, reel)
+        fails(missing, reel.GetDampingPos, reel)
+        fails("SlotsController.StopReelSpin: " .. missing, machine.StopReelSpin, machine, reel, { "a" })
+
+        GameLogUtil.RootPath = "logs/"
+        fails("GameLogUtil.RootPath is write-only", function() return GameLogUtil.RootPath end)
+        """);
+
+    [Fact]
     public void A_script_hears_each_reel_event_with_its_object_as_often_as_it_happens() => Scenario.Play("""
         local machine = SceneObject.New("Machine")
         machine:SetActive(false)

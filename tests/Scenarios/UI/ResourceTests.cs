@@ -250,6 +250,32 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
         equal(shown(), "Error\n\nfour\n\n")
         """, "DebugMode=true");
 
+    // The player is compiled ahead of time, with code only for the collections that were named. A copy of a copy
+    // shows that what a template read is copied too, and apart from it.
+    [Fact]
+    public void Every_kind_of_stored_member_is_read_and_copied_in_the_player() => Run("""
+        local template = BuiltIn.Load("Kinds.prefab")
+        local kinds = Template.Copy(Template.Copy(template)):GetComponent(StoredKinds)
+        equal(kinds.Key, KeyCode.Escape)
+        equal(kinds.Marks.Length, 2)
+        equal(kinds.Marks[1].Count, 3)
+        equal(kinds.Marks[1].Key, KeyCode.A)
+        equal(kinds.MarkList[0].Count, 4)
+        equal(kinds.Counts["two"], 2)
+        equal(kinds.Counts.Count, 2)
+        equal(kinds.MarksByKey[KeyCode.Return].Count, 5)
+        equal(kinds.Notes[1].Text, "second")
+        equal(kinds.NotesByName["x"].Mark.Key, KeyCode.B)
+        equal(kinds.Nested.Mark.Count, 7)
+
+        kinds.Notes[0].Text = "changed"
+        kinds.Counts["three"] = 3
+        local original = template:GetComponent(StoredKinds)
+        equal(original.Notes[0].Text, "first")
+        equal(original.Counts.Count, 2)
+        assert(original.Nested ~= kinds.Nested)
+        """);
+
     private Outcome Run(string script, params string[] settings) => scenario.Run(Prelude + script, settings);
 
     private Outcome RunWithErrors(string script, params string[] settings)
@@ -275,6 +301,7 @@ public sealed class ResourceTests(ResourceTests.Package package) : IClassFixture
                 { "children": [{ "name": "Text", "components": [{ "type": "Label", "Text": "Notice" }] }] }
                 """);
             Add("builtin/Greeting.txt", "common");
+            Add("builtin/Kinds.prefab", StoredKindsTemplate.Json);
             Add("builtin/Tick.notes", """{ "notes": [[440, 0.1]] }""");
             Add("builtin/Greeting@@quorvel.txt", "variant");
             Add("bundles/rules/bundle.json", """{ "base": true }""");

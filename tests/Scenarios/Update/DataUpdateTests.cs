@@ -131,7 +131,7 @@ public sealed class DataUpdateTests : Phone
         });
 
         var outcome = Play("confirm,confirm,cancel");
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         Assert.Equal(["loadError", "loadError", "loadError"], BoxIds(outcome));
         Assert.Equal((1, true), (Stored("SvnVersionKey"), File.Exists(Data("AssetBundle/winter"))));
 
@@ -149,7 +149,7 @@ public sealed class DataUpdateTests : Phone
         var offline = Play("confirm,cancel", "Network=none");
         var full = Play("cancel", "FreeDiskSpace=1000");
 
-        Assert.All([offline, full], AssertQuitWithoutPlaying);
+        Assert.All([offline, full], AssertFailedWithoutPlaying);
         Assert.Equal(["DownLoadRes", "DownLoadRes"], BoxIds(offline));
         Assert.Equal(["AError: Device space insufficient!"], Boxes(full));
         Assert.Equal(before, InstalledFiles());

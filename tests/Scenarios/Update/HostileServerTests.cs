@@ -127,7 +127,7 @@ public sealed class HostileServerTests : Phone
 
     private void AssertRefused(Outcome outcome, params string[] boxes)
     {
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         Assert.Equal(boxes, Boxes(outcome));
         Assert.Equal(before, InstalledFiles());
         Assert.Equal(1, Stored("SvnVersionKey"));

@@ -72,7 +72,7 @@ public sealed class NewAppTests : Phone
 
         var outcome = Play("confirm,confirm,cancel");
 
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         Assert.Equal(Enumerable.Repeat("loadError: The update could not be downloaded.", 2), Boxes(outcome)[1..]);
         Assert.Empty(Directory.GetFiles(Folder.Root, "*evil*", SearchOption.AllDirectories));
     }

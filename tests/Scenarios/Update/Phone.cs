@@ -50,6 +50,10 @@ public abstract class Phone : IDisposable
     protected static void AssertQuitWithoutPlaying(Outcome outcome) =>
         Assert.True(outcome is { Status: 0, Output: [] }, outcome.ToString());
 
+    /// <summary>Quit from the button of a box that reports a failure, which the exit status tells apart.</summary>
+    protected static void AssertFailedWithoutPlaying(Outcome outcome) =>
+        Assert.True(outcome is { Status: 4, Output: [] }, outcome.ToString());
+
     protected static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     protected static byte[] Zip(params (string Name, byte[] Bytes)[] files)
@@ -112,7 +116,8 @@ public abstract class Phone : IDisposable
         [
             "play", "--package", Package, "--data", Folder["data"], "--headless", "--fixed-step", "--scene", "Game",
             "--press", presses,
-            .. servers.Select(key => $"{key}={Server.Url()}").Append("Language=en").Append("Network=lan").Concat(settings)
+            .. servers.Select(key => $"{key}={Server.Url()}")
+                .Append("Language=en").Append("Network=lan").Concat(settings)
                 .SelectMany(setting => new[] { "--set", setting }),
         ]);
     }

@@ -11,7 +11,8 @@ public sealed class ReleaseTests : Phone
         Assert.Equal([AnswerPath, FallbackPath], Fetched);
         Assert.Equal(Md5(File.ReadAllBytes(Data("AssetBundle/cards"))), (string?)Record["cards"]);
         Assert.Equal(
-            File.ReadAllBytes(Data("AssetBundle/Info.assetbundle")), File.ReadAllBytes(Data("AssetBundle/Info_Local.assetbundle")));
+            File.ReadAllBytes(Data("AssetBundle/Info.assetbundle")),
+            File.ReadAllBytes(Data("AssetBundle/Info_Local.assetbundle")));
 
         // A release empties the bundle folder.
         var witness = Folder.Write("data/appshell/AssetBundle/witness", "");
@@ -39,7 +40,7 @@ public sealed class ReleaseTests : Phone
 
         var outcome = Play(text == "" ? "cancel" : "confirm");
 
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         Assert.Equal([box], Boxes(outcome));
         Assert.Equal((-1, 0), (Stored("DeviceTimeStampKey"), Fetched.Length));
     }
@@ -78,7 +79,7 @@ public sealed class ReleaseTests : Phone
 
         var outcome = Play(press);
 
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         var box = Assert.Single(Boxes(outcome));
         Assert.Matches("^InitFaild: StartUp:.*[0-9]{2}:[0-9]{2}:[0-9]{2}.*UI/Reservation/Prefab/Loading", box);
         Assert.Empty(Fetched);
@@ -129,7 +130,7 @@ public sealed class ReleaseTests : Phone
         File.WriteAllText(Data("lua/Main.lua"), "junk");
 
         var outcome = Play("cancel");
-        AssertQuitWithoutPlaying(outcome);
+        AssertFailedWithoutPlaying(outcome);
         Assert.Matches("^InitFaild: Run:.+Failed initialization! Code:$", Assert.Single(Boxes(outcome)));
 
         AssertPlayed(Revision.First, Play("confirm"));

@@ -18,7 +18,8 @@ public sealed class ServeTests
         {
             Assert.Equal((HttpStatusCode.OK, "0123456789"), await Get(url + "info//answer?channel=1"));
             Assert.Equal((HttpStatusCode.PartialContent, "789"), await Get(url + "info/answer", from: 7));
-            Assert.Equal(HttpStatusCode.RequestedRangeNotSatisfiable, (await Get(url + "info/answer", from: 10)).Status);
+            Assert.Equal(
+                HttpStatusCode.RequestedRangeNotSatisfiable, (await Get(url + "info/answer", from: 10)).Status);
             Assert.Equal(HttpStatusCode.NotFound, (await Get(url + "info/other")).Status);
             Assert.DoesNotContain("outside", (await Get(url + "..%2Fsecret")).Body);
         }

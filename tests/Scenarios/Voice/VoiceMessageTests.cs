@@ -91,7 +91,8 @@ public sealed class VoiceMessageTests
                 for _ = 1, 500 do
                     local at, length = math.random(#blob), math.random(0, 245)
                     local forged = string.char(10 + length) .. junk(8) .. string.char(4 * 2 ^ level) .. junk(length)
-                    for _, damaged in ipairs { blob:sub(1, at), blob:sub(1, at) .. junk(3) .. blob:sub(at + 4), junk(99), forged } do
+                    local cut, patched = blob:sub(1, at), blob:sub(1, at) .. junk(3) .. blob:sub(at + 4)
+                    for _, damaged in ipairs { cut, patched, junk(99), forged } do
                         local ok, result = pcall(voice.Decode, voice, 0, damaged)
                         assert(ok and result.Samples > 0 or result:find("voice record"), result)
                         clips = clips + (ok and 1 or 0)

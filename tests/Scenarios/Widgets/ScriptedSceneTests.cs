@@ -11,7 +11,8 @@ public sealed class ScriptedSceneTests
         using var folder = new TempFolder();
         var picture = Checkout.PathOf("docs/lobby.png");
         folder.Write("lua/Main.lua", File.ReadAllText(Checkout.PathOf("bench/ScriptedSprites/Main.lua")));
-        folder.Write("lua/Art.lua", $"return {{ picture = [[{picture}]], atlas = [[{picture}]], warmUp = 2, frames = 3 }}");
+        folder.Write(
+            "lua/Art.lua", $"return {{ picture = [[{picture}]], atlas = [[{picture}]], warmUp = 2, frames = 3 }}");
         Checkout.RunQuorvel("pack", "--out", folder["out"], "--lua", folder["lua"], "--base-url", Checkout.NoServer)
             .EnsureSuccess();
 

@@ -25,7 +25,8 @@ public sealed class LargeListTests : ControlTest
                 CONTROLLER
               ]
             }]
-            """.Replace("CONTROLLER", controller).Replace("WIDTH", $"{width}")).GetComponent<UIScrollViewForLargeList>()!;
+            """.Replace("CONTROLLER", controller).Replace("WIDTH", $"{width}"))
+            .GetComponent<UIScrollViewForLargeList>()!;
         grid = view.SceneObject.GetComponentInChildren<UIGridForLargeList>()!;
         for (var i = 0; i < rows; i++)
             Add(""" "components": [{ "type": "Picture", "Width": 400, "Height": 90 }] """, grid.SceneObject);

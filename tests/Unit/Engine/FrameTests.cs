@@ -131,7 +131,8 @@ public sealed class FrameTests : WorldTest
     public void Transforms_keep_their_place_across_parents_and_survive_a_flat_scale()
     {
         var parent = new SceneObject().Transform;
-        (parent.LocalPosition, parent.LocalEulerAngles, parent.LocalScale) = (new(10, 0, 0), new(0, 0, 90), new(2, 2, 0));
+        (parent.LocalPosition, parent.LocalEulerAngles, parent.LocalScale) =
+            (new(10, 0, 0), new(0, 0, 90), new(2, 2, 0));
         var child = new SceneObject().Transform;
         child.Position = new(10, 4, 0);
 
@@ -168,7 +169,8 @@ public sealed class FrameTests : WorldTest
 
         protected internal override void OnFixedStep() => Trace.Add("fixed");
 
-        protected internal override void OnFrame() => Trace.Add(FailsInFrame ? throw new InvalidOperationException() : "frame");
+        protected internal override void OnFrame() =>
+            Trace.Add(FailsInFrame ? throw new InvalidOperationException() : "frame");
 
         protected internal override void OnLateFrame() => Trace.Add("late");
 

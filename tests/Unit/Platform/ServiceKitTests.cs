@@ -61,7 +61,8 @@ public sealed class ServiceKitTests : PlatformTest
             "LogEvent(full, {'n':'1'})", "PayForCoin(1, 30, 100)", "PayForItem(1, 2, hat, 3, 0.5)");
         Assert.Equal(LogKind.Error, Assert.Single(Log).Kind);
         Assert.All(
-            ["0", "31", "Cash"], source => Assert.Throws<ArgumentException>(() => kit.RecordPurchaseEvent(1, source, 1)));
+            ["0", "31", "Cash"],
+            source => Assert.Throws<ArgumentException>(() => kit.RecordPurchaseEvent(1, source, 1)));
 
         void RecordAll()
         {

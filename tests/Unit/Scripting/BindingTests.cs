@@ -10,6 +10,7 @@ public sealed class BindingTests : WorldTest
     {
         lua.Bind(LuaBindings.All);
         Gadget.Handler = null;
+        Gadget.Heard = "";
     }
 
     public override void Dispose()
@@ -19,13 +20,18 @@ public sealed class BindingTests : WorldTest
     }
 
     [Theory]
-    [InlineData("return Gadget.Kind('1'), Gadget.Kind(1), Gadget.Kind(1.5), Gadget.Kind(g), Gadget.Kind(g, 2)", "text int float gadget gadget2")]
+    [InlineData(
+        "return Gadget.Kind('1'), Gadget.Kind(1), Gadget.Kind(1.5), Gadget.Kind(g), Gadget.Kind(g, 2)",
+        "text int float gadget gadget2")]
     [InlineData("return Gadget.Halve(7)", "False 3 1")]
     [InlineData(@"return Gadget.Reverse('a\0\255') == '\255\0a', Gadget.Reverse('') == ''", "True True")]
     [InlineData("return Gadget.Total({ 1, 2 }, { a = 4 }), Gadget.Total({}, nil)", "7 0")]
     [InlineData("return Gadget.Flip(Gadget.Mode.Off), Gadget.Limit, g.Serial == 2 ^ 40", "5 3 True")]
-    [InlineData("g.Label = 'ação' g.Place = { x = 1, y = 2 } g.Tint = { 1, 0, 0 } return g.Label, g.Place.y, g.Tint.a", "ação 2 1")]
-    [InlineData("g.Numbers[1] = 5 return g.Numbers[0], g.Numbers[1], g.Numbers.Length, #g.Numbers:ToTable()", "10 5 2 2")]
+    [InlineData(
+        "g.Label = 'ação' g.Place = { x = 1, y = 2 } g.Tint = { 1, 0, 0 } return g.Label, g.Place.y, g.Tint.a",
+        "ação 2 1")]
+    [InlineData(
+        "g.Numbers[1] = 5 return g.Numbers[0], g.Numbers[1], g.Numbers.Length, #g.Numbers:ToTable()", "10 5 2 2")]
     [InlineData("g.Twin = g return g.Twin == g, ({ [g] = 'key' })[g.Twin]", "True key")]
     [InlineData("return Gizmo.New():Describe(), Gadget.Describe(Gizmo.New()), Gizmo.Limit", "gizmo gizmo 3")]
     [InlineData("return Gadget.Apply(function(n) return n * 2 end, 21)", "42")]
@@ -48,25 +54,43 @@ public sealed class BindingTests : WorldTest
     [InlineData("g.Place = setmetatable({}, { __index = error })", "({x, y, z} expected, got table)")]
     [InlineData("g.Serial = 1", "Gadget.Serial cannot be assigned")]
     [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
+    [InlineData("local _ = Gadget.Secret", "Gadget.Secret is write-only")]
     [InlineData("local _ = Gadget.Hidden", "Gadget.Hidden: no such member")]
     [InlineData("local _ = Gizmo.New().Unmarked", "Gizmo.Unmarked: no such member")]
     [InlineData("local _ = SceneObject.New().IsTemplate", "SceneObject.IsTemplate: no such member")]
     [InlineData("local _ = g.Numbers[2]", "index 2 is outside 0 to 1")]
     [InlineData("Gadget.Fail()", "Gadget.Fail: out of order")]
-    [InlineData("local o = SceneObject.New() o:DestroyNow() o:SetActive(true)", "SceneObject.SetActive: bad self (the object has been destroyed)")]
+    [InlineData(
+        "local o = SceneObject.New() o:DestroyNow() o:SetActive(true)",
+        "SceneObject.SetActive: bad self (the object has been destroyed)")]
     [InlineData("Gadget.Apply(function() error('inner') end, 1)", "Gadget.Apply: script.lua:2: inner")]
-    [InlineData("Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
+    [InlineData(
+        "Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
     [InlineData("coroutine.wrap(function() Gadget.Apply(coroutine.yield, 1) end)()", "yield")]
     [InlineData("local function again() return Gadget.Apply(again, 1) end again()", "nest too deeply")]
     [InlineData("local t = {} t.t = t Gadget.ToJson(t)", "Gadget.ToJson")]
-    [InlineData("local function deep() return 1 + deep(Gadget.Apply(math.abs, 1), g.Place) end deep()", "stack overflow")]
+    [InlineData(
+        "local function deep() return 1 + deep(Gadget.Apply(math.abs, 1), g.Place) end deep()", "stack overflow")]
     public void A_misuse_is_a_Lua_error_with_its_line_and_the_state_lives_on(string code, string message)
     {
         var error = Assert.Throws<LuaException>(() => Run(code));
 
-        Assert.Contains("script.lua:2:", error.Message);
+        Assert.Contains("script.lua:2:", error.Whole);
         Assert.Contains(message, error.Message);
         Assert.Equal([3.0], Run("return Gadget.Limit"));
+    }
+
+    [Fact]
+    public void A_script_that_does_not_compile_is_told_with_the_frames_that_loaded_it_and_none_of_the_bindings()
+    {
+        using var state = new LuaState(path => path.StartsWith("Broken") ? "local x = = 1"u8.ToArray() : null);
+
+        var run = Assert.Throws<LuaException>(() => state.DoFile("Broken.lua"));
+        var required = Assert.Throws<LuaException>(() => state.DoString("\nrequire('Broken')", "script.lua"));
+
+        Assert.Equal(("Broken.lua:1: unexpected symbol near '='", ""), (run.Message, run.Traceback));
+        Assert.Equal("script.lua:2: Broken:1: unexpected symbol near '='", required.Message);
+        Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
     }
 
     [Fact]
@@ -98,6 +122,26 @@ public sealed class BindingTests : WorldTest
         Assert.Equal(["a1b1b2"], heard);
         lua.Dispose();
         Gadget.Fire(3);
+    }
+
+    [Theory]
+    [InlineData("Gadget.Replied('id')", "id null")]
+    [InlineData("Gadget.Replied('id', g)", "id Gadget")]
+    [InlineData("Gadget.Heard = tostring(Gadget.Scale(5)) .. ' ' .. Gadget.Scale(5, 3)", "10 15")]
+    [InlineData("Gadget.Pressed(g)", "(boolean expected, got no value)")]
+    [InlineData("Gadget.Pressed()", "(Gadget expected, got no value)")]
+    [InlineData("Gadget.Handler()", "Delegate.__call: bad argument #1 (number expected, got no value)")]
+    public void A_delegate_that_Lua_calls_with_an_argument_left_out_takes_its_default_or_refuses(
+        string call, string heard)
+    {
+        Gadget.Handler = _ => Gadget.Heard = "called";
+        Gadget.Pressed = (gadget, pressed) => Gadget.Heard = $"{gadget} {pressed}";
+        Gadget.Replied = (id, reply) => Gadget.Heard = $"{id} {reply?.GetType().Name ?? "null"}";
+        Gadget.Scale = (value, factor) => value * factor;
+
+        var told = Record.Exception(() => Run(call)) is LuaException error ? error.Message : Gadget.Heard;
+
+        Assert.Contains(heard, told);
     }
 
     [Fact]

@@ -14,11 +14,24 @@ public class Gadget
 
     public static Action<int>? Handler;
 
+    /// <summary>Callbacks of the shapes that the shell's events have, which a script may also call itself.</summary>
+    public static Action<Gadget, bool>? Pressed;
+    public static Action<string, object?>? Replied;
+    public static Scaler? Scale;
+    public static string Heard = "";
+
+    public static string Secret
+    {
+        set => Heard = value;
+    }
+
     public string Label = "";
     public Vector3 Place;
     public Color Tint;
     public List<int> Numbers = [10, 20];
     public Gadget? Twin;
+
+    public delegate int Scaler(int value, int factor = 2);
 
     [Lua]
     public enum Mode

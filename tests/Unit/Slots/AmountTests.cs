@@ -42,7 +42,7 @@ public sealed class AmountTests : WorldTest
     {
         var reel = new SceneObject().AddComponent<Theme2SlotsReel>();
         reel.controller = reel.SceneObject.AddComponent<SlotsController>();
-        reel.controller.symbolWidth = 540;
+        reel.controller!.symbolWidth = 540;
         var cell = new SceneObject().AddComponent<Theme2SlotsCell>();
         (cell.slotReel, cell.symbolName, cell.winValeLabel) = (reel, "2.5", cell.SceneObject.AddComponent<Label>());
 

@@ -46,7 +46,8 @@ public sealed class ReelTests : WorldTest
             for (var frames = 0; frames < 5000 && !reels.All(reel => reel.Completed()); frames++)
                 Step(seconds: random.NextDouble() / 20);
 
-            Assert.Equal(results, reels.Select(reel => reel.slotsCells[..rows].Select(cell => cell.symbolName).ToArray()));
+            Assert.Equal(
+                results, reels.Select(reel => reel.slotsCells[..rows].Select(cell => cell.symbolName).ToArray()));
             Assert.Equal(rest, reels.Select(reel => reel.Transform.LocalPosition));
             Assert.Equal((2 * rows, 2, 2, 1), (events["result"], events["overshot"], events["settled"], events["end"]));
             foreach (var reel in reels)
@@ -78,7 +79,7 @@ public sealed class ReelTests : WorldTest
         }
 
         // Settling takes over in the very step that reaches the overshoot, which is thus never exceeded.
-        Assert.InRange(reel.Transform.LocalPosition.Y, -reel.controller.dampingHeight, 0);
+        Assert.InRange(reel.Transform.LocalPosition.Y, -reel.controller!.dampingHeight, 0);
         Assert.Equal("aaaaabcda", entered);
         Assert.Equal(0 + 2 * 2, reel.slotsCells[0].GetLogicPos());
     }
@@ -162,7 +163,8 @@ public sealed class ReelTests : WorldTest
         Assert.Equal(cells, reel.slotsCells);
         Assert.False(reel.inStop);
 
-        static void Refused(string limit, Action call) => Assert.Contains(limit, Assert.ThrowsAny<Exception>(call).Message);
+        static void Refused(string limit, Action call) =>
+            Assert.Contains(limit, Assert.ThrowsAny<Exception>(call).Message);
     }
 
     [Fact]
@@ -222,11 +224,15 @@ public sealed class ReelTests : WorldTest
         machine.usingSymbols =
         [
             .. Plain.Select(name => Symbol(name)),
-            .. Parts.Select((name, i) => Symbol(name, cell => (cell.parentSymbolName, cell.awayLongCenterCnt) = ("long", 2 - 2 * i))),
+            .. Parts.Select((name, i) =>
+                Symbol(name, cell => (cell.parentSymbolName, cell.awayLongCenterCnt) = ("long", 2 - 2 * i))),
             Symbol("long", cell => cell.occupyRowCount = 3),
         ];
         machine.longSymbolConfigs =
-            [.. Parts.Select((name, i) => new SlotsController.LongSymbolConfig { name = name, preShowIdx = 2 * rows - 1 - i })];
+            [
+                .. Parts.Select((name, i) =>
+                    new SlotsController.LongSymbolConfig { name = name, preShowIdx = 2 * rows - 1 - i }),
+            ];
         machine.spinEndCallBack = () => Count("end");
         root.SetActive(true);
         machine.SetReel([Reel(machine, 0), Reel(machine, 1)]);

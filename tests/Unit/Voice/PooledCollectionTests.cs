@@ -35,7 +35,9 @@ public sealed class PooledCollectionTests
             Assert.Equal(model, list.ToArray());
         }
         Assert.Equal(model.FindLast(item => item > 9), list.LastOrDefault(item => item > 9));
-        Assert.Equal(model.Where(item => item < 9).Select(item => (float)item), list.Where(item => item < 9).Convert<float>().ToList());
+        Assert.Equal(
+            model.Where(item => item < 9).Select(item => (float)item),
+            list.Where(item => item < 9).Convert<float>().ToList());
     }
 
     [Fact]

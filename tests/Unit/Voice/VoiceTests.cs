@@ -22,7 +22,8 @@ public sealed class VoiceTests : WorldTest
     {
         World.Microphone = new WavMicrophone(Tone) { MaxFrequency = deviceRate };
         var (delivered, samples, length) = (0, 0, -1);
-        manager.AudioInputDevice!.OnAudioBufferReady += (chunk, _) => (delivered, samples) = (delivered + 1, samples + chunk.Length);
+        manager.AudioInputDevice!.OnAudioBufferReady +=
+            (chunk, _) => (delivered, samples) = (delivered + 1, samples + chunk.Length);
         manager.AudioInputDevice.OnRecordingEnd += reported => length = reported;
         manager.SetMaxRecordingTime(limit);
 
@@ -57,7 +58,8 @@ public sealed class VoiceTests : WorldTest
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
-    public void A_quiet_or_muted_controller_still_gives_a_clip_of_the_length_asked(bool debugAudio, bool mute, bool heard)
+    public void A_quiet_or_muted_controller_still_gives_a_clip_of_the_length_asked(
+        bool debugAudio, bool mute, bool heard)
     {
         using var codec = new SpeexCodec(variableRate: false, quality: 4);
         var tone = new BigArray<float>(0, 0);

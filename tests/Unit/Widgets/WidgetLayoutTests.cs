@@ -77,7 +77,8 @@ public sealed class WidgetLayoutTests : WidgetTest
         (block.Transform.LocalPosition, block.Alpha) = (new Vector3(10, 0, 0), 0.5f);
         Step();
         Assert.Equal(
-            new Vertex(new Vector3(-40, -50, 0), default, new Color32(255, 0, 0, 128)), block.DrawCall.Mesh.Vertices[0]);
+            new Vertex(new Vector3(-40, -50, 0), default, new Color32(255, 0, 0, 128)),
+            block.DrawCall.Mesh.Vertices[0]);
         Assert.Equal([4], fills);
     }
 

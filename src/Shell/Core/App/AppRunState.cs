@@ -27,7 +27,7 @@ public sealed class AppRunState() : QuorvelFSMState((uint)GameStateType.AppRun, 
         {
             TipsManager.Push(
                 "InitFaild", "Run:" + DateTime.Now + Localizable.InitFaild,
-                ResetData, ZuzuvEveviv.QuitApplication, "ResetData");
+                ResetData, ZuzuvEveviv.QuitAfterFailure, "ResetData");
             CrashReport.InitFaild("Run:", error);
         }
     }

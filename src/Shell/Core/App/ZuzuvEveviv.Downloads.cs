@@ -23,10 +23,13 @@ public sealed partial class ZuzuvEveviv
 
     public static void QuitApplication() => Device.Quit();
 
+    /// <summary>The quit button of a box that reports a failure: the start did not get where it was going.</summary>
+    public static void QuitAfterFailure() => World.Current.QuitFailing();
+
     /// <summary>The end of the road: both buttons quit, and no routine runs on, the scripts' included.</summary>
     public static void AbortErrorHandler(string text)
     {
-        TipsManager.Push("AError", text, QuitApplication, QuitApplication);
+        TipsManager.Push("AError", text, QuitAfterFailure, QuitAfterFailure);
         CoroutineManager.StopAllCoroutine();
     }
 
@@ -88,7 +91,7 @@ public sealed partial class ZuzuvEveviv
     }
 
     internal static void OfferRetry(string id, string content, Func<IEnumerator> retry) => TipsManager.Push(
-        id, content, () => StartupSteps.Start(StartupSteps.UpdatePhase, retry()), QuitApplication, Localizable.Retry);
+        id, content, () => StartupSteps.Start(StartupSteps.UpdatePhase, retry()), QuitAfterFailure, Localizable.Retry);
 
     internal static void ReportDownloadError(string url, string error)
     {

@@ -2,7 +2,9 @@ using Quorvel.Update;
 
 namespace Quorvel.Core;
 
-/// <summary>File names, preference keys and addresses. None is a constant, because scripts may overwrite them.</summary>
+/// <summary>
+/// File names, preference keys and addresses. None is a constant, because scripts may overwrite them.
+/// </summary>
 [Lua]
 public sealed class DevirConst
 {

@@ -1,6 +1,8 @@
 namespace Quorvel.Core;
 
-/// <summary>The binding layer's settings. All folders but <see cref="luaResDir"/> serve a desktop editor only.</summary>
+/// <summary>
+/// The binding layer's settings. All folders but <see cref="luaResDir"/> serve a desktop editor only.
+/// </summary>
 public static class LuaConst
 {
     public const string osDir = "Android";

@@ -1,6 +1,8 @@
 namespace Quorvel.Core;
 
-/// <summary>What an installed package holds besides its settings: the packer writes it and the player reads it.</summary>
+/// <summary>
+/// What an installed package holds besides its settings: the packer writes it and the player reads it.
+/// </summary>
 public static class PackageLayout
 {
     public const string BuiltIn = "builtin";

@@ -67,22 +67,38 @@ public sealed partial class Settings
     /// <exception cref="FormatException">The key is unknown, or the value does not fit it.</exception>
     public void Set(string key, string value)
     {
-        var member = StoredMember.Of(typeof(Settings)).FirstOrDefault(member => member.Name == key)
-            ?? throw new FormatException($"\"{key}\" is not a setting");
+        var members = StoredMember.Of(typeof(Settings));
+        var member = members.FirstOrDefault(member => member.Name == key) ?? throw new FormatException(
+            $"\"{key}\" is not a setting; the settings are {string.Join(", ", members.Select(known => known.Name))}");
         var type = Nullable.GetUnderlyingType(member.Type) ?? member.Type;
         try
         {
-            member.Set(this, type.IsEnum ? ParseName(type, value) : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
+            member.Set(this, type.IsEnum
+                ? ParseName(type, value)
+                : Convert.ChangeType(value, type, CultureInfo.InvariantCulture));
         }
         catch (Exception error) when (error.GetBaseException() is FormatException or OverflowException)
         {
-            throw new FormatException($"\"{value}\" is not a value for the setting {key}", error);
+            throw new FormatException(
+                $"\"{value}\" is not a value for the setting {key}, which takes {Expected(type, error)}", error);
         }
     }
 
     /// <summary>The host keeps its port and leading path.</summary>
     public static (string Scheme, string Host) SchemeAndHost(string server) =>
         server.TrimEnd('/').Split("://", 2) is [var scheme, var host] ? (scheme, host) : ("https", server.TrimEnd('/'));
+
+    // The setter of a setting with a form of its own says what the form is.
+    private static string Expected(Type type, Exception error) => type switch
+    {
+        _ when type.IsEnum => Alternatives(type.GetEnumNames().Select(name => name.ToLowerInvariant())),
+        _ when type == typeof(bool) => "true or false",
+        _ when type == typeof(long) => "a whole number",
+        _ => error.GetBaseException().Message,
+    };
+
+    private static string Alternatives(IEnumerable<string> names) =>
+        names.ToArray() is [.. var most, var last] && most.Length > 0 ? $"{string.Join(", ", most)} or {last}" : "";
 
     private static object ParseName(Type type, string name) =>
         Enum.TryParse(type, name, ignoreCase: true, out var value) && Enum.IsDefined(type, value)

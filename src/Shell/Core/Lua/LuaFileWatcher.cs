@@ -9,7 +9,8 @@ public sealed class LuaFileWatcher : IDisposable
     private readonly DirectoryWatcher watcher;
 
     private LuaFileWatcher(string folder) => watcher = new DirectoryWatcher(folder, "*.lua", path =>
-        changed[path] = Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '.').Replace('/', '.'));
+        changed[path] =
+            Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '.').Replace('/', '.'));
 
     /// <summary>Module names by file path.</summary>
     public IReadOnlyDictionary<string, string> Changed => changed;

@@ -4,13 +4,16 @@ namespace Quorvel.Core;
 
 /// <summary>
 /// The Lua errors that the shell caught instead of handing them back to a script. Without this, a release build
-/// shows its author a box at best, because its log is off.
+/// shows its author a box at best, because its log is off; and a log that is on shows them among its own lines, in
+/// its own words, and not at all below the level that a script may set.
 /// </summary>
 public static class ScriptErrors
 {
     private static readonly ConditionalWeakTable<LuaException, object> Shown = [];
+    private static readonly RepeatedLines Told =
+        new((count, message) => $"Lua error, {count} more time{(count == 1 ? "" : "s")}: {message}");
 
-    /// <summary>Where each is shown once, log or no log; none on a phone, whose log alone decides.</summary>
+    /// <summary>Where each is shown, log or no log; none on a phone, whose log alone decides.</summary>
     public static TextWriter? Output { get; set; }
 
     /// <summary>Shows the Lua error behind a failure, if there is one.</summary>
@@ -19,10 +22,14 @@ public static class ScriptErrors
         if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, error))
             return;
 
-        // A log that is on and writes to the same place shows the error already, where it is caught.
-        if (World.Current.Log is { Enabled: true } log && log.Output == output)
-            return;
-        output.WriteLine("Lua error: " + error.Message);
+        Told.Write(output, "Lua error: " + error.Whole, error.Message, Clock.RealTime);
+    }
+
+    /// <summary>Tells the repeats not yet counted, as the player quits.</summary>
+    public static void Flush()
+    {
+        if (Output is { } output)
+            Told.Flush(output);
     }
 
     private static LuaException? LuaErrorIn(Exception? failure) => failure switch

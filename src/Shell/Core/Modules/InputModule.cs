@@ -2,7 +2,9 @@ using Quorvel.Platform;
 
 namespace Quorvel.Core;
 
-/// <summary>Polls the keys and axes that scripts listen to, and reports them by the road of the native events.</summary>
+/// <summary>
+/// Polls the keys and axes that scripts listen to, and reports them by the road of the native events.
+/// </summary>
 public sealed class InputModule : ToolBaseModule<string>
 {
     private readonly List<string> keyListenerList = [];

@@ -36,7 +36,8 @@ public class ToolBaseModule<T> : IGameModule where T : notnull
         if (isExecute)
             AddOnce(tempDelMap, type, id);
         else if (registerTypeMap.GetValueOrDefault(type)?.Remove(id) != true)
-            EngineLog.Warning($"[DeviceToolKitMoudle.RemoveOperationType] can not found the type({type}) or the id({id})!");
+            EngineLog.Warning(
+                $"[DeviceToolKitMoudle.RemoveOperationType] can not found the type({type}) or the id({id})!");
     }
 
     public void Execute(QuorvelDelegates.MultiArgsDelegate? callBackFunc, T type, object?[] agrs)

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Quorvel.Core;
 
-/// <summary>AES-GCM under a random key that only its owner can read. The stored form is marker, nonce, tag, text.</summary>
+/// <summary>
+/// AES-GCM under a random key that only its owner can read. The stored form is marker, nonce, tag, text.
+/// </summary>
 internal static class PasswordSeal
 {
     private const string Marker = "$sealed1$";
@@ -24,7 +26,9 @@ internal static class PasswordSeal
         return Marker + Convert.ToBase64String(box);
     }
 
-    /// <returns>Null if it no longer opens. Earlier versions stored the password in clear; that is returned as is.</returns>
+    /// <returns>
+    /// Null if it no longer opens. Earlier versions stored the password in clear; that is returned as is.
+    /// </returns>
     public static string? Open(string stored)
     {
         if (!stored.StartsWith(Marker, StringComparison.Ordinal))

@@ -17,7 +17,8 @@ public static class Json
     public static string Write(object? value)
     {
         using var buffer = new MemoryStream();
-        var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = MaxDepth };
+        var options =
+            new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = MaxDepth };
         using (var writer = new Utf8JsonWriter(buffer, options))
             Write(writer, value);
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -32,7 +33,8 @@ public static class Json
     /// <summary>An object of texts. Numbers and truth values count as their text, and null as the empty one.</summary>
     public static Dictionary<string, string> ReadTexts(string text) => Parse(text, json => ToMap(json, ToText));
 
-    public static List<string> ReadTextList(string text) => Parse(text, json => json.EnumerateArray().Select(ToText).ToList());
+    public static List<string> ReadTextList(string text) =>
+        Parse(text, json => json.EnumerateArray().Select(ToText).ToList());
 
     /// <summary>
     /// An object into the texts and numbers of a class. Names match whatever their case; unknown and null members
@@ -52,7 +54,9 @@ public static class Json
         return (T)record;
     }
 
-    /// <summary>Hands the parsed root to <paramref name="convert"/>; a value of the wrong kind is malformed too.</summary>
+    /// <summary>
+    /// Hands the parsed root to <paramref name="convert"/>; a value of the wrong kind is malformed too.
+    /// </summary>
     public static T Parse<T>(string text, Func<JsonElement, T> convert)
     {
         using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));

@@ -17,7 +17,9 @@ public abstract class DrawOrderWidget : Widget
 
     public override Shader? Shader { get => shader; set => shader = value; }
 
-    /// <summary>Reports the look of <paramref name="source"/> as the widget's own, so that its draw call matches.</summary>
+    /// <summary>
+    /// Reports the look of <paramref name="source"/> as the widget's own, so that its draw call matches.
+    /// </summary>
     protected void TakeLookOf(Material? source) =>
         (material, shader, mainTexture) = (source, source?.Shader, source?.MainTexture);
 

@@ -1,6 +1,8 @@
 namespace Quorvel.UI;
 
-/// <summary>Blurs all that has been drawn up to and by its camera. Later cameras, and their dialogs, stay sharp.</summary>
+/// <summary>
+/// Blurs all that has been drawn up to and by its camera. Later cameras, and their dialogs, stay sharp.
+/// </summary>
 public sealed class SelvarBlurEffect1 : Component, IImageEffect
 {
     private const int Shrinkage = 4;

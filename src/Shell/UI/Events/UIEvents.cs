@@ -58,6 +58,8 @@ internal static class UIEvents
 
     private delegate ref TCallback? CallbackField<TSource, TCallback>(TSource source);
 
+    public static IEnumerable<string> Names => ByName.Keys;
+
     /// <returns>What takes the relay off its source again; null for an unknown name.</returns>
     /// <exception cref="InvalidOperationException">The relay's object has no source of that event.</exception>
     public static IDisposable? Attach(string name, UIEventHandle relay) =>

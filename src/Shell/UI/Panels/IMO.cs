@@ -8,6 +8,8 @@ namespace Quorvel.UI;
 [Lua]
 public sealed class IMO
 {
+    internal const string RootTemplate = "UI/UIRoot";
+
     public static SceneObject? _3dCamera;
 
     private static SceneObject? _uiRoot;
@@ -40,7 +42,7 @@ public sealed class IMO
         ResourcesManager.OnRelease();
     }
 
-    private static SceneObject MakeRoot() => _uiRoot = Template.Copy(ResourceManager.RequireTemplate("UI/UIRoot"));
+    private static SceneObject MakeRoot() => _uiRoot = Template.Copy(ResourceManager.RequireTemplate(RootTemplate));
 
     private static SceneObject? FindCamera(ref SceneObject? kept, string name)
     {

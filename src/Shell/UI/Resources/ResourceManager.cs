@@ -70,7 +70,8 @@ public sealed partial class ResourceManager
         if (AppData.ChannelData is not null)
             appName = MultiLanguageUtil.AppKey;
         else
-            TipsManager.Push("VFileNotFound", Localizable.VFileNotFound, Device.Quit, Device.Quit);
+            TipsManager.Push(
+                "VFileNotFound", Localizable.VFileNotFound, ZuzuvEveviv.QuitAfterFailure, ZuzuvEveviv.QuitAfterFailure);
     }
 
     private static SceneObject? InstanceRelabelled(string path, string? name, Transform? parent, string pathInLog)

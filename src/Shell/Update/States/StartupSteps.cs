@@ -18,7 +18,7 @@ internal static class StartupSteps
     public static void LogEvent(string name) => FBToolKit.Instance.FacebookLogAppEvent(name, 0, null);
 
     public static void Fail(string phase, Exception error) => TipsManager.Push(
-        "InitFaild", CrashReport.InitFaild(phase, error), ZuzuvEveviv.QuitApplication, ZuzuvEveviv.QuitApplication);
+        "InitFaild", CrashReport.InitFaild(phase, error), ZuzuvEveviv.QuitAfterFailure, ZuzuvEveviv.QuitAfterFailure);
 
     public static void Abort(AbortCode code, string detail = "") =>
         ZuzuvEveviv.AbortErrorHandler($"{Localizable.InitFaild}{(int)code}{detail}");

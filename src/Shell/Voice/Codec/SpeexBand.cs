@@ -72,5 +72,6 @@ internal sealed unsafe partial class SpeexBand : IDisposable
     [LibraryImport(Library)] private static partial void speex_bits_reset(void* bits);
     [LibraryImport(Library)] private static partial void speex_bits_destroy(void* bits);
     [LibraryImport(Library)] private static partial int speex_bits_write(void* bits, Span<byte> bytes, int room);
-    [LibraryImport(Library)] private static partial void speex_bits_read_from(void* bits, ReadOnlySpan<byte> bytes, int length);
+    [LibraryImport(Library)]
+    private static partial void speex_bits_read_from(void* bits, ReadOnlySpan<byte> bytes, int length);
 }

@@ -33,7 +33,9 @@ internal static class VoiceBlob
         return blob.ToArray();
     }
 
-    /// <summary>Where each record stands. A length byte of 0 ends the blob, and a cut last record is left out.</summary>
+    /// <summary>
+    /// Where each record stands. A length byte of 0 ends the blob, and a cut last record is left out.
+    /// </summary>
     /// <exception cref="FormatException">A record is shorter than its header, or has an unknown rate.</exception>
     public static IEnumerable<ArraySegment<byte>> Records(byte[] blob)
     {
@@ -44,7 +46,8 @@ internal static class VoiceBlob
             if (at + blob[at] > blob.Length)
                 yield break;
             if (blob[at + RateAt] is not (8 or 16 or 32))
-                throw new FormatException($"The voice record at byte {at} has the unknown rate {blob[at + RateAt]} kHz.");
+                throw new FormatException(
+                    $"The voice record at byte {at} has the unknown rate {blob[at + RateAt]} kHz.");
             yield return new ArraySegment<byte>(blob, at, blob[at]);
         }
     }

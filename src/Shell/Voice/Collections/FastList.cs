@@ -1,6 +1,8 @@
 namespace Vexmoor.VoIP;
 
-/// <summary>A list that grows in steps of 128 and goes back to a pool, so that a recording makes little garbage.</summary>
+/// <summary>
+/// A list that grows in steps of 128 and goes back to a pool, so that a recording makes little garbage.
+/// </summary>
 public sealed partial class FastList<T> : IList<T>, IDisposable
 {
     private const int DEFAULT_CAPACITY = 128;

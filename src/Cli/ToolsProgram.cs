@@ -7,13 +7,16 @@ namespace Quorvel.Cli;
 /// carries the type data of everything it could run and fills all of it in at every start, and theirs (vector
 /// pictures, .proto files, a web server) was half of the player's.
 /// </summary>
-internal static partial class Tools
+internal static partial class ToolsProgram
 {
     /// <summary>./run publishes it to .build/tools, beside the player's .build/player.</summary>
     private static string Program { get; } = Path.GetFullPath("../tools/quorvel-tools", AppContext.BaseDirectory);
 
-    /// <summary>Runs the tools in this process's place, so that its id, streams, signals and exit code stay the caller's.</summary>
-    public static int HandOver(string[] args)
+    /// <summary>
+    /// Replaces this process with the tools (execv), so that its id, streams, signals and exit code stay the
+    /// caller's. It returns only when that fails.
+    /// </summary>
+    public static int ReplaceProcess(string[] args)
     {
         if (!File.Exists(Program))
         {
@@ -26,6 +29,6 @@ internal static partial class Tools
         return 1;
     }
 
-    [LibraryImport("libc", EntryPoint = "execv", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", EntryPoint = "execv", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Exec(string path, string?[] arguments);
 }
