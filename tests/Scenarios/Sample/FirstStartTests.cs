@@ -28,7 +28,6 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     public void A_new_player_goes_from_the_splash_through_the_update_and_the_lobby_to_a_finished_spin()
     {
         using var sample = new ServedSample(folder["walk"]);
-
         using var player = Checkout.StartQuorvel(
             [
                 "play", "--package", sample.Package, "--data", folder["data"],
