@@ -87,7 +87,7 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             var owner = int.Parse(screen.Xdotool("getwindowpid", window).Output[0], CultureInfo.InvariantCulture);
             Assert.NotEqual(run.Id, owner);
             Assert.Equal(Checkout.PathOf(".build/player/quorvel"), new FileInfo($"/proc/{owner}/exe").LinkTarget);
-            WaitFor(run, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
+            WaitFor(run, "the lobby online", () => IsGreen(screen.ColourAt(window, ConnectionLamp)));
 
             ChildProcess.Run("kill", ["-INT", "--", "-" + run.Id.ToString(CultureInfo.InvariantCulture)])
                 .EnsureSuccess();
