@@ -38,6 +38,12 @@ public sealed class Shader : Asset
 
     public DepthMode Depth { get; private set; }
 
+    /// <summary>
+    /// With no keywords set, its output is opaque wherever its main texture and the vertex colours are, so that such
+    /// draws need no blending.
+    /// </summary>
+    public bool OpaqueFromInputs { get; private set; }
+
     public int RenderQueue { get; private set; } = Material.TransparentQueue;
 
     /// <summary>The built-in shader of a name such as "Unlit/Transparent Colored", or null.</summary>
@@ -83,6 +89,9 @@ public sealed class Shader : Asset
                     break;
                 case ["#depth", var mode]:
                     Depth = Enum.Parse<DepthMode>(mode, ignoreCase: true);
+                    break;
+                case ["#opaque"]:
+                    OpaqueFromInputs = true;
                     break;
                 case ["#queue", var queue]:
                     RenderQueue = int.Parse(queue, CultureInfo.InvariantCulture);
