@@ -723,6 +723,7 @@ function Screen.Capture(area) end
 ---@field Source string
 ---@field Blend integer
 ---@field Depth integer
+---@field OpaqueFromInputs boolean
 ---@field RenderQueue integer
 Shader = {}
 

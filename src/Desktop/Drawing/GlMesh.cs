@@ -21,27 +21,45 @@ internal sealed unsafe class GlMesh : IDisposable
         Describe(2, 4, GLEnum.UnsignedByte, sizeof(Vector3) + sizeof(Vector2));
     }
 
-    public void Draw(Mesh mesh, int firstIndex, int indexCount)
+    /// <summary>Whether every vertex colour is opaque. It holds for the mesh as it was last drawn.</summary>
+    public bool IsOpaque { get; private set; }
+
+    /// <summary>Whether the mesh still holds what was submitted. It may have shrunk since.</summary>
+    public static bool Holds(Mesh mesh, int firstIndex, int indexCount) =>
+        firstIndex >= 0 && indexCount <= mesh.IndexCount - firstIndex;
+
+    /// <summary>Binds it and brings it up to date.</summary>
+    public void Bind(Mesh mesh)
     {
-        // The mesh may have shrunk since it was submitted.
-        if (firstIndex < 0 || indexCount > mesh.IndexCount - firstIndex)
-            return;
         gl.BindVertexArray(layout);
-        if (version != mesh.Version)
-        {
-            version = mesh.Version;
-            gl.BindBuffer(GLEnum.ArrayBuffer, vertices);
-            gl.BufferData(GLEnum.ArrayBuffer, mesh.Vertices, GLEnum.DynamicDraw);
-            gl.BufferData(GLEnum.ElementArrayBuffer, mesh.Indices, GLEnum.DynamicDraw);
-        }
-        gl.DrawElements(GLEnum.Triangles, (uint)indexCount, GLEnum.UnsignedInt, (void*)(firstIndex * sizeof(int)));
+        if (version == mesh.Version)
+            return;
+        version = mesh.Version;
+        gl.BindBuffer(GLEnum.ArrayBuffer, vertices);
+        gl.BufferData(GLEnum.ArrayBuffer, mesh.Vertices, GLEnum.DynamicDraw);
+        gl.BufferData(GLEnum.ElementArrayBuffer, mesh.Indices, GLEnum.DynamicDraw);
+        IsOpaque = AllOpaque(mesh.Vertices);
     }
+
+    /// <summary>Draws what <see cref="Bind"/> bound.</summary>
+    public void Draw(int firstIndex, int indexCount) =>
+        gl.DrawElements(GLEnum.Triangles, (uint)indexCount, GLEnum.UnsignedInt, (void*)(firstIndex * sizeof(int)));
 
     public void Dispose()
     {
         gl.DeleteVertexArray(layout);
         gl.DeleteBuffer(vertices);
         gl.DeleteBuffer(indices);
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<Vertex> vertices)
+    {
+        foreach (ref readonly var vertex in vertices)
+        {
+            if (vertex.Color.A != 255)
+                return false;
+        }
+        return true;
     }
 
     private void Describe(uint attribute, int count, GLEnum type, int offset)

@@ -15,6 +15,7 @@ internal sealed unsafe class GlTexture : IDisposable
     private (int Width, int Height) size;
     private (TextureFilter, TextureWrap)? sampling;
     private int version;
+    private bool opaque;
 
     public GlTexture(GL gl, Texture texture)
     {
@@ -29,6 +30,7 @@ internal sealed unsafe class GlTexture : IDisposable
         gl.BindTexture(GLEnum.Texture2D, name);
         Allocate(target);
         gl.BindFramebuffer(GLEnum.Framebuffer, Framebuffer = gl.GenFramebuffer());
+        Depth = new GlDepth(gl);
         gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, name, 0);
         if (target.HasDepth)
         {
@@ -44,6 +46,12 @@ internal sealed unsafe class GlTexture : IDisposable
 
     /// <summary>0 unless it is a render target.</summary>
     public uint Framebuffer { get; }
+
+    /// <summary>A render target's depth, which it has only if it was made with one.</summary>
+    public GlDepth? Depth { get; }
+
+    /// <summary>Whether every pixel is known to be opaque. What a render target holds is not known here.</summary>
+    public bool IsOpaque => opaque && Framebuffer == 0;
 
     /// <summary>Binds it to the active unit and brings it up to date.</summary>
     public void Bind(Texture texture)
@@ -70,20 +78,24 @@ internal sealed unsafe class GlTexture : IDisposable
         gl.DeleteRenderbuffer(depth);
     }
 
-    private static void Premultiply(ReadOnlySpan<Color32> from, Span<Color32> to)
+    /// <returns>Whether every pixel is opaque.</returns>
+    private static bool Premultiply(ReadOnlySpan<Color32> from, Span<Color32> to)
     {
+        var opaque = true;
         for (var i = 0; i < from.Length; i++)
         {
             var (r, g, b, a) = from[i];
             to[i] = a == 255 ? from[i] : new Color32(Scale(r, a), Scale(g, a), Scale(b, a), a);
+            opaque &= a == 255;
         }
+        return opaque;
 
         static byte Scale(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
     }
 
     private void Allocate(Texture texture)
     {
-        size = (texture.Width, texture.Height);
+        (size, opaque) = ((texture.Width, texture.Height), false);
         gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0,
             GLEnum.Rgba, GLEnum.UnsignedByte, null);
     }
@@ -95,6 +107,7 @@ internal sealed unsafe class GlTexture : IDisposable
         var rows = texture.RowVersions;
         using var lent = texture.LendPixels();
         var buffer = ArrayPool<Color32>.Shared.Rent(size.Width * RowsAtOnce);
+        var (uploaded, uploadedOpaque) = (0, true);
         for (var row = 0; row < rows.Length; row++)
         {
             var count = 0;
@@ -102,7 +115,8 @@ internal sealed unsafe class GlTexture : IDisposable
                 count++;
             if (count == 0)
                 continue;
-            Premultiply(lent.Pixels.Slice(row * size.Width, count * size.Width), buffer);
+            uploaded += count;
+            uploadedOpaque &= Premultiply(lent.Pixels.Slice(row * size.Width, count * size.Width), buffer);
             fixed (Color32* first = buffer)
             {
                 gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, row, (uint)size.Width, (uint)count,
@@ -111,6 +125,8 @@ internal sealed unsafe class GlTexture : IDisposable
             row += count - 1;
         }
         ArrayPool<Color32>.Shared.Return(buffer);
+        // Rows left as they were keep what was known of them.
+        opaque = uploadedOpaque && (opaque || uploaded == rows.Length);
         version = texture.Version;
     }
 }

@@ -38,6 +38,12 @@ public sealed class Shader : Asset
 
     public DepthMode Depth { get; private set; }
 
+    /// <summary>
+    /// With no keywords set, its output is opaque wherever its main texture and the vertex colours are, so that such
+    /// draws need no blending.
+    /// </summary>
+    public bool OpaqueFromInputs { get; private set; }
+
     public int RenderQueue { get; private set; } = Material.TransparentQueue;
 
     /// <summary>Whether it may read the game time, and so change by itself from one frame to the next.</summary>
@@ -87,6 +93,9 @@ public sealed class Shader : Asset
                     break;
                 case ["#depth", var mode]:
                     Depth = Enum.Parse<DepthMode>(mode, ignoreCase: true);
+                    break;
+                case ["#opaque"]:
+                    OpaqueFromInputs = true;
                     break;
                 case ["#queue", var queue]:
                     RenderQueue = int.Parse(queue, CultureInfo.InvariantCulture);

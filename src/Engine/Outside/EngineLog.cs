@@ -77,12 +77,13 @@ public sealed class LogState
             told.Flush(output);
     }
 
-    // A warning or an error of every frame, a failing script's most of all, is shown once and then counted, so that a
-    // terminal stays readable; the listeners still hear each one. Information keeps its order, repeats and all.
+    // A failure of every frame, a failing script's most of all, would pour its frames onto the terminal: an entry that
+    // carries them is shown once and then counted. The listeners still hear each one, and one-line entries keep their
+    // order, repeats and all.
     private void Show(TextWriter output, string message, string stackTrace, LogKind kind)
     {
         var line = $"[{kind}] {message}{(stackTrace.Length > 0 ? "\n" : "")}{stackTrace}";
-        if (kind == LogKind.Info)
+        if (kind == LogKind.Info || !line.Contains('\n'))
             output.WriteLine(line);
         else
             told.Write(output, line, $"[{kind}] {message.Split('\n')[0]}", world.Clock.RealTime);

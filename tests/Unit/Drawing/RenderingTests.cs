@@ -93,6 +93,22 @@ public sealed class RenderingTests : PictureTest
         Shoot().AssertPixel(50, 50, new Color(red, others, others));
     }
 
+    // Drawn unblended only where both are opaque; a translucent vertex or texel must still show what is beneath.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f)]
+    [InlineData(0.5f, 1f, 0.7f, 0.2f)]
+    [InlineData(1f, 0.5f, 0.7f, 0.2f)]
+    public void A_shader_that_keeps_opaque_inputs_opaque_still_blends_what_is_not(
+        float vertexAlpha, float texelAlpha, float red, float others)
+    {
+        camera.Background = new Color(0.4f, 0.4f, 0.4f);
+        var texture = new Texture(2, 2);
+        texture.Fill(Color.White with { A = texelAlpha });
+        var shader = ParseShader("#opaque", "fragment = texture(_MainTex, uv) * tint;");
+        Swatch.At(Corner, Red with { A = vertexAlpha }, new Material(shader) { MainTexture = texture });
+        Shoot().AssertPixel(50, 50, new Color(red, others, others));
+    }
+
     [Fact]
     public void A_texture_stands_upright_follows_its_changes_and_bleeds_no_hidden_colour()
     {

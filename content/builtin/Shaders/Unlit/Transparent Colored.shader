@@ -1,5 +1,6 @@
 // The widgets' default: the texture times the widget's colour, or in grey if that is (0, 0, 1).
 // A draw call that holds such a widget sets the keyword GREY.
+#opaque
 #include "Shaders/Widget.glsl"
 
 #ifdef FRAGMENT

@@ -1,4 +1,5 @@
 // A widget whose grey flag is set.
+#opaque
 #include "Shaders/Widget.glsl"
 
 #ifdef FRAGMENT
