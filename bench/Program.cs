@@ -14,6 +14,7 @@ var groups = new Dictionary<string, Action>
     ["list"] = Lists.Run,
     ["native"] = NativeEvents.Run,
     ["resources"] = Resources.Run,
+    ["still"] = StillLobby.Run,
 };
 
 if (args is ["--help" or "-h" or "-?"])

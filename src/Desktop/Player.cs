@@ -51,7 +51,10 @@ public sealed class Player : IDisposable
             world.Step(FixedStepSeconds);
         else
             world.Step();
-        display.Present();
+
+        // A frame like the one on the screen was not drawn, and there is nothing to show.
+        if (world.Drawing.HasNewFrame)
+            display.Present();
         if (options.FixedStep)
             world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
         else

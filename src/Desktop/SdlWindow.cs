@@ -44,6 +44,10 @@ public sealed unsafe class SdlWindow : IDisplay
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
+            // Whatever befalls the window (exposed, resized, shown, moved to another display) may have cost it
+            // its picture, which a frame like the last would otherwise not draw again.
+            if (happened.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
+                world.Drawing.Redraw();
             switch (happened.Type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:

@@ -5,12 +5,24 @@ public sealed class DrawingState
 {
     private readonly List<IDrawable> drawables = [];
     private readonly List<Camera> cameras = [];
+    private readonly StillScreen screen;
     private bool screenIsDrawn;
     private bool drawing;
 
-    internal DrawingState(IGraphics graphics) => Graphics = graphics;
+    internal DrawingState(IGraphics graphics) => screen = new StillScreen(graphics);
 
-    public IGraphics Graphics { get; }
+    /// <summary>The device, behind what keeps it from drawing a frame that it has drawn already.</summary>
+    public IGraphics Graphics => screen;
+
+    /// <summary>Whether the last frame differed from the one before it, and so has to be shown.</summary>
+    public bool HasNewFrame => screen.Drew;
+
+    /// <summary>Off, every frame is drawn, changed or not.</summary>
+    internal bool SkipsStillFrames
+    {
+        get => screen.SkipsStillFrames;
+        set => screen.SkipsStillFrames = value;
+    }
 
     public int Width { get; private set; } = Screen.DefaultWidth;
 
@@ -42,6 +54,9 @@ public sealed class DrawingState
     public void Resize(int width, int height, float pixelDensity = 1) =>
         (Width, Height, PixelDensity) = (Math.Max(width, 1), Math.Max(height, 1), pixelDensity);
 
+    /// <summary>The screen has lost its picture, as a window that was covered has: the next frame draws it anew.</summary>
+    public void Redraw() => screen.Redraw();
+
     public void Add(IDrawable drawable) => drawables.Add(drawable);
 
     public void Remove(IDrawable drawable) => drawables.Remove(drawable);
@@ -59,7 +74,7 @@ public sealed class DrawingState
             }
         }
         Graphics.EndFrame();
-        (drawing, screenIsDrawn) = (false, true);
+        (drawing, screenIsDrawn) = (false, screen.Drew);
     }
 
     internal void EndFrame()
@@ -83,11 +98,14 @@ public sealed class DrawingState
         if (part.IsEmpty)
             throw new ArgumentException($"The area lies outside the {width} x {height} pixels that can be read.");
 
-        // A frame that has been shown is gone from the device.
+        // A frame that has been shown, or was the same as the one shown, is gone from the device. The one drawn here
+        // is not shown, so the next frame must draw again.
         if (source is null && !screenIsDrawn && !drawing)
         {
+            screen.Redraw();
             DrawScreen();
             screenIsDrawn = false;
+            screen.Redraw();
         }
 
         var pixels = new Color32[part.Width * part.Height];

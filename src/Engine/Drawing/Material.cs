@@ -47,6 +47,10 @@ public sealed class Material(Shader shader) : Asset
     /// <summary>Grows with every change of a value or a keyword, so that a copy knows when to follow.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The textures it has been given, by their properties' numbers, some of them perhaps null.</summary>
+    /// <remarks>Only to be read. The table itself, since its list of values would be garbage at each first look.</remarks>
+    internal Dictionary<int, Texture?> Textures => textures;
+
     public static Material Parse(string path, byte[] bytes, IAssetSource references)
     {
         using var document = JsonDocument.Parse(new TextFile(bytes).Text, FieldReader.Syntax);
@@ -172,8 +176,11 @@ public sealed class Material(Shader shader) : Asset
             to[id] = value;
     }
 
+    // A value set again as it was is no change: the screen need not be drawn again for it.
     private void Set<T>(Dictionary<int, T> table, int id, T value)
     {
+        if (table.TryGetValue(id, out var held) && EqualityComparer<T>.Default.Equals(held, value))
+            return;
         table[id] = value;
         Version++;
     }

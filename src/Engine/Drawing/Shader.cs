@@ -46,6 +46,9 @@ public sealed class Shader : Asset
 
     public int RenderQueue { get; private set; } = Material.TransparentQueue;
 
+    /// <summary>Whether it may read the game time, and so change by itself from one frame to the next.</summary>
+    internal bool ReadsTime { get; private set; }
+
     /// <summary>The built-in shader of a name such as "Unlit/Transparent Colored", or null.</summary>
     public static Shader? Find(string name) => BuiltIn.Load<Shader>(Folder + name + Extension);
 
@@ -68,6 +71,7 @@ public sealed class Shader : Asset
         var source = new StringBuilder();
         shader.Read(new TextFile(bytes), references, source, 0);
         shader.Source = source.ToString();
+        shader.ReadsTime = shader.Source.Contains("_Time", StringComparison.Ordinal);
         return shader;
     }
 

@@ -27,17 +27,11 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_new_player_goes_from_the_splash_through_the_update_and_the_lobby_to_a_finished_spin()
     {
-        Directory.CreateDirectory(folder["walk/server"]);
-        using var serve = Checkout.StartQuorvel(
-            ["serve", "--root", folder["walk/server"], "--port", "0", "--game-port", "0"]);
-        var files = serve.WaitForLine("http://").Split(' ')[^1];
-        var game = serve.WaitForLine("game server at ").Split(' ')[^1];
-        Checkout.RunQuorvel("pack", "--out", folder["walk"], "--base-url", files).EnsureSuccess();
-
+        using var sample = new ServedSample(folder["walk"]);
         using var player = Checkout.StartQuorvel(
             [
-                "play", "--package", folder["walk/package"], "--data", folder["data"],
-                "--set", "GameServer=" + game, "--set", "VerboseLog=true", "--set", "Network=lan",
+                "play", "--package", sample.Package, "--data", folder["data"],
+                "--set", "GameServer=" + sample.GameServer, "--set", "VerboseLog=true", "--set", "Network=lan",
             ],
             // As a player's desktop has it: the program picks the video driver itself.
             screen.Environment.Where(pair => pair.Key != "SDL_VIDEO_DRIVER").ToDictionary());
@@ -48,17 +42,17 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             screen.Xdotool("windowsize", "--sync", window, "1000", "700");
 
             // A spin needs the game server, so the lobby's lamp must be green first.
-            WaitFor(player, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
-            WaitFor(player, "the lobby's Play", () => IsYellow(ColourAt(window, Play)));
+            WaitFor(player, "the lobby online", () => IsGreen(screen.ColourAt(window, ConnectionLamp)));
+            WaitFor(player, "the lobby's Play", () => IsYellow(screen.ColourAt(window, Play)));
             Click(window, Play);
-            WaitFor(player, "the slot screen's Spin", () => IsYellow(ColourAt(window, Spin)));
+            WaitFor(player, "the slot screen's Spin", () => IsYellow(screen.ColourAt(window, Spin)));
             Click(window, Spin);
             WaitFor(player, "the spin's end", () => player.SoFar.Errors.Any(line => line.Contains("Spin over")));
 
             // The update reads its answer from the served tree, and is told there where the themes' list lies.
             var themes = folder["data/cache/Slots.version"];
             WaitFor(player, "the served themes' list", () => File.Exists(themes));
-            var served = Directory.GetFiles(folder["walk/server"], "Slots.version", SearchOption.AllDirectories);
+            var served = Directory.GetFiles(sample.Tree, "Slots.version", SearchOption.AllDirectories);
             Assert.Equal(File.ReadAllBytes(Assert.Single(served)), File.ReadAllBytes(themes));
 
             var log = player.SoFar.Errors;
@@ -93,7 +87,7 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             var owner = int.Parse(screen.Xdotool("getwindowpid", window).Output[0], CultureInfo.InvariantCulture);
             Assert.NotEqual(run.Id, owner);
             Assert.Equal(Checkout.PathOf(".build/player/quorvel"), new FileInfo($"/proc/{owner}/exe").LinkTarget);
-            WaitFor(run, "the lobby online", () => IsGreen(ColourAt(window, ConnectionLamp)));
+            WaitFor(run, "the lobby online", () => IsGreen(screen.ColourAt(window, ConnectionLamp)));
 
             ChildProcess.Run("kill", ["-INT", "--", "-" + run.Id.ToString(CultureInfo.InvariantCulture)])
                 .EnsureSuccess();
@@ -139,20 +133,9 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
 
     private void Click(string window, (int X, int Y) place)
     {
-        var (x, y) = OnWindow(window, place);
+        var (x, y) = screen.OnWindow(window, place);
         screen.Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
             y.ToString(CultureInfo.InvariantCulture), "click", "1");
-    }
-
-    // The layout keeps its design height unless the window is narrower than the design, and stays centred.
-    private (int X, int Y) OnWindow(string window, (int X, int Y) place)
-    {
-        var size = screen.Xdotool("getwindowgeometry", "--shell", window).Output
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
-        var (width, height) = (size["WIDTH"], size["HEIGHT"]);
-        var scale = Math.Min(height / 720.0, width / 1280.0);
-        return ((int)Math.Round(width / 2.0 + place.X * scale), (int)Math.Round(height / 2.0 - place.Y * scale));
     }
 
     // The buttons' yellow is #f2c14e and the lamp's green #5ed48c; whatever lies there before they show is dark,
@@ -160,16 +143,6 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     private static bool IsYellow((int R, int G, int B) colour) => colour is { R: > 200, G: > 160, B: < 120 };
 
     private static bool IsGreen((int R, int G, int B) colour) => colour is { R: < 130, G: > 180 };
-
-    private (int R, int G, int B) ColourAt(string window, (int X, int Y) place)
-    {
-        var (x, y) = OnWindow(window, place);
-        var pixel = screen.Run("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
-        var hex = pixel.Output.Last().Split('#')[1];
-        return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
-    }
-
-    private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber);
 
     // Polls what the screen or the program says; an ended player fails at once rather than at the deadline.
     private static void WaitFor(ChildProcess player, string what, Func<bool> done)

@@ -18,6 +18,7 @@ public sealed class SelvarBlurEffect1 : Component, IImageEffect
     [Lua] public Shader? blurShader;
 
     private static SelvarBlurEffect1? instance;
+    private static (RenderTarget First, RenderTarget Second)? pair;
     private static Material? material;
     private static float fade;
 
@@ -30,7 +31,7 @@ public sealed class SelvarBlurEffect1 : Component, IImageEffect
             if (!value)
                 (fade, CurrentSpread) = (0, 0);
             (field, blurIndex) = (value, 0);
-            Keep(null);
+            Release();
             instance?.Enabled = value;
         }
     }
@@ -53,16 +54,14 @@ public sealed class SelvarBlurEffect1 : Component, IImageEffect
             return;
         }
 
-        var (width, height) = (source.Width / Shrinkage, source.Height / Shrinkage);
-        Keep(null);
-        var blurred = cacheBuffer = RenderTarget.GetTemporary(width, height);
+        var (blurred, next) = Pair(source.Width / Shrinkage, source.Height / Shrinkage);
         Spread(source, blurred, 1);
         for (var i = 0; i < iterations; i++)
         {
-            var next = RenderTarget.GetTemporary(width, height);
             FourTapCone(blurred, next, i);
-            Keep(blurred = next);
+            (blurred, next) = (next, blurred);
         }
+        cacheBuffer = blurred;
         Blit.Draw(blurred, destination);
     }
 
@@ -95,10 +94,25 @@ public sealed class SelvarBlurEffect1 : Component, IImageEffect
             instance = null;
     }
 
-    private static void Keep(RenderTarget? picture)
+    // The same two targets in the same turns every frame: a still screen then blurs into the very targets it did
+    // before, and its frame need not be drawn again.
+    private static (RenderTarget First, RenderTarget Second) Pair(int width, int height)
     {
-        RenderTarget.ReleaseTemporary(cacheBuffer);
-        cacheBuffer = picture;
+        if (pair is ({ IsAlive: true } first, { IsAlive: true } second) && first.Width == width
+            && first.Height == height)
+        {
+            return (first, second);
+        }
+        Release();
+        pair = (RenderTarget.GetTemporary(width, height), RenderTarget.GetTemporary(width, height));
+        return pair.Value;
+    }
+
+    private static void Release()
+    {
+        RenderTarget.ReleaseTemporary(pair?.First);
+        RenderTarget.ReleaseTemporary(pair?.Second);
+        (pair, cacheBuffer) = (null, null);
     }
 
     private void Spread(Texture source, RenderTarget? destination, float by) =>
