@@ -54,7 +54,7 @@ public sealed class DrawingState
     public void Resize(int width, int height, float pixelDensity = 1) =>
         (Width, Height, PixelDensity) = (Math.Max(width, 1), Math.Max(height, 1), pixelDensity);
 
-    /// <summary>The screen has lost its picture, as a window that was covered has: the next frame draws it anew.</summary>
+    /// <summary>The screen has lost its picture, as a covered window has: the next frame draws it anew.</summary>
     public void Redraw() => screen.Redraw();
 
     public void Add(IDrawable drawable) => drawables.Add(drawable);

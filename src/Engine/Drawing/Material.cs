@@ -48,7 +48,7 @@ public sealed class Material(Shader shader) : Asset
     public int Version { get; private set; }
 
     /// <summary>The textures it has been given, by their properties' numbers, some of them perhaps null.</summary>
-    /// <remarks>Only to be read. The table itself, since its list of values would be garbage at each first look.</remarks>
+    /// <remarks>Only to be read. The table itself, since a list of its values would be garbage at each look.</remarks>
     internal Dictionary<int, Texture?> Textures => textures;
 
     public static Material Parse(string path, byte[] bytes, IAssetSource references)

@@ -111,8 +111,11 @@ public sealed class DesktopMachineTests : WorldTest
             seen.Add(network.Reach);
         }
 
-        NetworkKind[] expected = [.. Enumerable.Repeat(NetworkKind.Lan, 6), .. Enumerable.Repeat(NetworkKind.Carrier, 4),
-            NetworkKind.None, NetworkKind.None];
+        NetworkKind[] expected =
+        [
+            .. Enumerable.Repeat(NetworkKind.Lan, 6), .. Enumerable.Repeat(NetworkKind.Carrier, 4),
+            NetworkKind.None, NetworkKind.None,
+        ];
         Assert.Equal(expected, seen);
     }
 
