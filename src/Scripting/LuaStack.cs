@@ -74,6 +74,12 @@ public readonly unsafe struct LuaStack
         lua_rawget(Thread, table);
     }
 
+    internal void PushField(int table, FieldName key)
+    {
+        State.PushName(this, key);
+        lua_rawget(Thread, table);
+    }
+
     public void PushField(int table, string key)
     {
         Push(key);

@@ -19,6 +19,10 @@ public sealed class LuaState : IDisposable
     private readonly Dictionary<string, LuaFunction> supportFunctions = [];
     private readonly ConcurrentQueue<int> abandoned = new();
     private readonly Func<string, byte[]?> readScript;
+
+    /// <summary>The registry's reference to each <see cref="FieldName"/>, by its id; 0 until it is first pushed.</summary>
+    private int[] names = [];
+
     private int depth;
 
     /// <param name="readScript">A script's code by its path, or null. Scripts load nothing any other way.</param>
@@ -152,6 +156,18 @@ public sealed class LuaState : IDisposable
         if (!supportFunctions.TryGetValue(name, out var function))
             function = supportFunctions[name] = (LuaFunction)Support[name]!;
         return function;
+    }
+
+    internal void PushName(LuaStack stack, FieldName name)
+    {
+        if (name.Id >= names.Length)
+            Array.Resize(ref names, name.Id + 1);
+        if (names[name.Id] == 0)
+        {
+            stack.Push(name.Bytes);
+            names[name.Id] = luaL_ref(stack.Thread, Registry);
+        }
+        lua_rawgeti(stack.Thread, Registry, names[name.Id]);
     }
 
     internal void Release(int reference)

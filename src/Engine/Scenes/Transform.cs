@@ -123,7 +123,10 @@ public sealed partial class Transform : Component
     {
         if (!stale)
             return;
-        var own = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+        // Most objects are not turned, and multiplying by no turn would only give the same numbers again.
+        var own = Matrix4x4.CreateScale(localScale);
+        if (!localRotation.IsIdentity)
+            own *= Matrix4x4.CreateFromQuaternion(localRotation);
         own.Translation = localPosition;
         localToWorld = Parent is null ? own : own * Parent.LocalToWorld;
         stale = false;

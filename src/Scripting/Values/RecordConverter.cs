@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Quorvel.Scripting;
 
 /// <summary>
@@ -10,7 +8,7 @@ public sealed class RecordConverter<T>(
     string[] fields, int required, Func<Vector4, T> build, Func<T, Vector4> split, float omitted = 0) : LuaConverter<T>
     where T : struct
 {
-    private readonly byte[][] keys = Array.ConvertAll(fields, Encoding.ASCII.GetBytes);
+    private readonly FieldName[] keys = Array.ConvertAll(fields, name => new FieldName(name));
 
     public override Fit Match(LuaStack stack, int index) => ReadParts(stack, index, out _) switch
     {
@@ -28,31 +26,32 @@ public sealed class RecordConverter<T>(
         stack.PushTable(fields: keys.Length);
         for (var i = 0; i < keys.Length; i++)
         {
-            stack.Push(keys[i]);
+            stack.State.PushName(stack, keys[i]);
             stack.Push(parts[i]);
             LuaApi.lua_rawset(stack.Thread, -3);
         }
     }
 
     /// <returns>How many leading parts the table has.</returns>
+    /// <remarks>The parts stay on the stack until the end, so that one call takes them all off.</remarks>
     private int ReadParts(LuaStack stack, int index, out Vector4 parts)
     {
         parts = new Vector4(omitted);
         if (stack.TypeAt(index) != LuaType.Table)
             return 0;
         var asList = stack.LengthOf(index) > 0;
-        for (var i = 0; i < keys.Length; i++)
+        var (given, stopped) = (0, LuaType.Number);
+        for (; given < keys.Length; given++)
         {
             if (asList)
-                stack.PushItem(index, i + 1);
+                stack.PushItem(index, given + 1);
             else
-                stack.PushField(index, keys[i]);
-            var (type, number) = (stack.TypeAt(-1), stack.ToNumber(-1));
-            stack.Pop();
-            if (type != LuaType.Number)
-                return type == LuaType.Nil ? i : 0;
-            parts[i] = (float)number;
+                stack.PushField(index, keys[given]);
+            if ((stopped = stack.TypeAt(-1)) != LuaType.Number)
+                break;
+            parts[given] = (float)stack.ToNumber(-1);
         }
-        return keys.Length;
+        stack.Pop(stopped == LuaType.Number ? given : given + 1);
+        return stopped is LuaType.Number or LuaType.Nil ? given : 0;
     }
 }

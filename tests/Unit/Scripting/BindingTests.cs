@@ -52,6 +52,7 @@ public sealed class BindingTests : WorldTest
     [InlineData("g.Describe(io.stdout)", "Gadget.Describe: bad self (Gadget expected, got userdata)")]
     [InlineData("g.Twin = newproxy()", "Gadget.Twin: bad value")]
     [InlineData("g.Place = setmetatable({}, { __index = error })", "({x, y, z} expected, got table)")]
+    [InlineData("g.Place = { x = '1', y = 2 }", "({x, y, z} expected, got table)")]
     [InlineData("g.Serial = 1", "Gadget.Serial cannot be assigned")]
     [InlineData("local _ = g.Nothing", "Gadget.Nothing: no such member")]
     [InlineData("local _ = Gadget.Secret", "Gadget.Secret is write-only")]
