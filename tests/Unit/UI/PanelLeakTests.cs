@@ -33,8 +33,9 @@ public sealed class PanelLeakTests : WorldTest
         var after = After(openings: 1000);
         Assert.Equal((before.Handles, before.Bindings), (after.Handles, after.Bindings));
 
-        // One forgotten panel alone is a few kilobytes.
-        Assert.InRange(after.Bytes - before.Bytes, long.MinValue, 256 * 1024);
+        // One forgotten panel alone is a few kilobytes, so 800 of them would be megabytes; what another test's thread
+        // still holds for a moment, on a busy machine, has come to some hundreds of kilobytes.
+        Assert.InRange(after.Bytes - before.Bytes, long.MinValue, 1024 * 1024);
 
         (int Handles, int Bindings, long Bytes) After(int openings)
         {
