@@ -11,7 +11,9 @@ public sealed class HeadlessDisplay : IDisplay
 
     public void PumpEvents(World world) { }
 
-    public void Present() { }
+    public void Present(bool holdBack) { }
+
+    public void ShowHeld() { }
 
     public void KeepAwake(bool awake) { }
 

@@ -9,6 +9,7 @@ public sealed unsafe class SdlWindow : IDisplay
     private readonly GlContext context;
     private readonly SDL_Window* window;
     private SdlAudio? audio;
+    private bool holding;
 
     /// <exception cref="UsageException">There is no display, or no GL on it.</exception>
     public SdlWindow(string title, int width, int height)
@@ -25,7 +26,7 @@ public sealed unsafe class SdlWindow : IDisplay
             throw new UsageException($"cannot open a window: {error.Message} (--headless runs without one)");
         }
         window = context.Window;
-        Graphics = new GlGraphics(context.Gl, hasWindow: true);
+        Graphics = new GlGraphics(context.Gl, beforeUsingWindow: ShowHeld);
 
         // The loop keeps the frame rate; waiting for the monitor as well would only add lag.
         SDL_GL_SetSwapInterval(0);
@@ -71,7 +72,20 @@ public sealed unsafe class SdlWindow : IDisplay
             world.Drawing.Resize(width, height, SDL_GetWindowPixelDensity(window));
     }
 
-    public void Present() => SDL_GL_SwapWindow(window);
+    public void Present(bool holdBack)
+    {
+        holding = holdBack;
+        if (holdBack)
+            context.Gl.Flush();
+        else
+            SDL_GL_SwapWindow(window);
+    }
+
+    public void ShowHeld()
+    {
+        if (holding)
+            Present(holdBack: false);
+    }
 
     public void KeepAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 

@@ -64,6 +64,27 @@ public sealed class DrawingScenarios
     }
 
     [Fact]
+    public void A_loop_behind_its_pace_shows_its_last_frame_once_the_screen_is_still()
+    {
+        using var screen = new VirtualScreen();
+        using var scenario = new Scenario { Screen = screen };
+        using var player = scenario.Start(RedCamera + """
+            -- Beyond any frame's reach, so that every frame waits for the next one's updates to be shown.
+            Clock.TargetFrameRate = 10000
+            frames(3)
+            camera.Background = { r = 0, g = 1, b = 0, a = 1 }
+            frames(3)
+            print("GREEN")
+            waitFor(function() return Screen.Width == 1400 end)
+            """);
+        player.WaitForLine("GREEN");
+        var window = screen.Xdotool("search", "--sync", "--name", "Quorvel").Output[0];
+        Assert.Equal((0, 255, 0), screen.ColourAt(window, (0, 0)));
+        screen.Xdotool("windowsize", window, "1400", "900");
+        scenario.Finish(player);
+    }
+
+    [Fact]
     public void Without_an_audio_device_the_player_runs_on_in_silence()
     {
         using var screen = new VirtualScreen();
