@@ -18,6 +18,7 @@ public sealed class LuaState : IDisposable
     private readonly Dictionary<string, LuaFunction> functions = [];
     private readonly Dictionary<string, LuaFunction> supportFunctions = [];
     private readonly ConcurrentQueue<int> abandoned = new();
+    private readonly List<string> failedFinalizers = [];
     private readonly Func<string, byte[]?> readScript;
 
     /// <summary>The registry's reference to each <see cref="FieldName"/>, by its id; 0 until it is first pushed.</summary>
@@ -111,6 +112,7 @@ public sealed class LuaState : IDisposable
     /// <summary>Lets go of what one side no longer uses. Cheap enough for every frame.</summary>
     public void Tidy()
     {
+        TellFailedFinalizers();
         Handles.ForgetDestroyed(budget: 256);
         if (abandoned.IsEmpty)
             return;
@@ -201,6 +203,11 @@ public sealed class LuaState : IDisposable
                 EngineLog.Warning(LuaValues.Text.Read(stack, 1));
                 return 0;
             }),
+            new("finalizerFailed", MemberKind.Function, (stack, _) =>
+            {
+                failedFinalizers.Add(LuaValues.Text.Read(stack, 1));
+                return 0;
+            }),
         ]);
 
         using var scratch = Borrow();
@@ -210,6 +217,17 @@ public sealed class LuaState : IDisposable
         return lua_pcall(stack.Thread, 1, 1, 0) == 0
             ? new LuaTable(stack, 1)
             : throw new LuaException(stack.ToText(-1));
+    }
+
+    // No step or routine is there to catch these: they are the collector's own, so they are told as uncaught.
+    private void TellFailedFinalizers()
+    {
+        if (failedFinalizers.Count == 0)
+            return;
+        var failures = failedFinalizers.ToArray();
+        failedFinalizers.Clear();
+        foreach (var failure in failures)
+            EngineLog.Uncaught(new LuaException(failure));
     }
 
     // print and string concatenation reach this from anywhere, so an object's own text may fail but this may not.
@@ -244,6 +262,7 @@ public sealed class LuaState : IDisposable
     private void Close()
     {
         lua_close(threads[0]);
+        TellFailedFinalizers();
         Functions.Free();
         Handles.Clear();
         functions.Clear();
