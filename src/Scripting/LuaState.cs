@@ -53,6 +53,9 @@ public sealed class LuaState : IDisposable
 
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>A script is ending the process, which ends as soon as the handlers return.</summary>
+    public event Action? Exiting;
+
     /// <summary>How many C# objects Lua holds.</summary>
     public int HandleCount => Handles.Count;
 
@@ -201,6 +204,11 @@ public sealed class LuaState : IDisposable
             new("warn", MemberKind.Function, static (stack, _) =>
             {
                 EngineLog.Warning(LuaValues.Text.Read(stack, 1));
+                return 0;
+            }),
+            new("exiting", MemberKind.Function, (_, _) =>
+            {
+                Exiting?.Invoke();
                 return 0;
             }),
             new("finalizerFailed", MemberKind.Function, (stack, _) =>

@@ -328,6 +328,14 @@ function debug.setmetatable(value, metatable)
     return rawSetmetatable(value, metatable)
 end
 
+-- The process ends inside this call, and the C# side still has lines to write.
+local exit = os.exit
+
+function os.exit(...)
+    native.exiting()
+    return exit(...)
+end
+
 -- Machine code must lie within a jump of LuaJIT's own, and the runtime may have left no room there. Each failed
 -- attempt throws every trace away, and the next hot loop tries again, until calls cost seventy times what they should.
 -- The interpreter is better than that. A full code area flushes too, but not a hundred times in a second.

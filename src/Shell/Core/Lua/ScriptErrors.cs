@@ -22,7 +22,14 @@ public static class ScriptErrors
         if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, error))
             return;
 
-        Told.Write(output, "Lua error: " + error.Whole, error.Message, Clock.RealTime);
+        Told.Write(output, "Lua error: " + error.Whole, error.Place, error.Message, Clock.RealTime);
+    }
+
+    /// <summary>Tells the counts that have waited a second; once a frame.</summary>
+    public static void Tick()
+    {
+        if (Output is { } output)
+            Told.Tick(output, Clock.RealTime);
     }
 
     /// <summary>Tells the repeats not yet counted, as the player quits.</summary>
