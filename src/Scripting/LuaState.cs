@@ -17,6 +17,7 @@ public sealed class LuaState : IDisposable
     private readonly nint[] threads = new nint[128];
     private readonly Dictionary<string, LuaFunction> functions = [];
     private readonly Dictionary<string, LuaFunction> supportFunctions = [];
+    private readonly HashSet<string> toldMissing = [];
     private readonly ConcurrentQueue<int> abandoned = new();
     private readonly List<string> failedFinalizers = [];
     private readonly Func<string, byte[]?> readScript;
@@ -100,7 +101,8 @@ public sealed class LuaState : IDisposable
         call.Call(results: 1);
         if (!call.Stack.IsNil(LuaFunction.FirstResult))
             return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult);
-        if (EngineLog.Enabled)
+        // The shell asks again each time it would call it, every frame for some; once is enough to learn of it.
+        if (EngineLog.Enabled && toldMissing.Add(name))
             EngineLog.Info($"Lua function {name} is not defined");
         return null;
     }

@@ -130,6 +130,17 @@ public sealed class BindingTests : WorldTest
     }
 
     [Fact]
+    public void A_missing_function_is_logged_once_for_each_name()
+    {
+        foreach (var name in new[] { "LuaAPI.UI.OnNotify", "LuaAPI.UI.OnNotify", "Missing", "LuaAPI.UI.OnNotify" })
+            Assert.Null(lua.GetFunction(name));
+
+        Assert.Equal(
+            ["Lua function LuaAPI.UI.OnNotify is not defined", "Lua function Missing is not defined"],
+            Log.Select(entry => entry.Message).Where(message => message.EndsWith(" is not defined")));
+    }
+
+    [Fact]
     public void Handlers_can_be_added_removed_and_called_and_fall_silent_with_their_state()
     {
         var heard = Run("""
