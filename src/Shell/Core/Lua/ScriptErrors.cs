@@ -25,6 +25,15 @@ public static class ScriptErrors
         Told.Write(output, "Lua error: " + error.Whole, error.Place, error.Message, Clock.RealTime);
     }
 
+    /// <summary>Says what the shell did about a script's errors, where they are shown.</summary>
+    public static void Note(string line)
+    {
+        if (Output is { } output)
+            output.WriteLine(line);
+        else
+            EngineLog.Warning(line);
+    }
+
     /// <summary>Tells the counts that have waited a second; once a frame.</summary>
     public static void Tick()
     {
