@@ -12,6 +12,9 @@ public sealed class LuaException : Exception, IPlacedFailure
     /// <summary>"stack traceback:" and the script's frames from the failing one; empty when none of them ran.</summary>
     public string Traceback { get; }
 
+    /// <summary>The traceback's frames, each on a line of its own that the line break before it begins.</summary>
+    public string Frames => Traceback.Length == 0 ? "" : Traceback[Heading.TrimStart('\n').Length..];
+
     /// <summary>The message with its traceback, for a script's author.</summary>
     public string Whole => Traceback.Length == 0 ? Message : Message + "\n" + Traceback;
 

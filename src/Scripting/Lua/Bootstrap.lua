@@ -2,7 +2,8 @@
 -- It keeps its own copies of the globals it needs, because scripts may replace them.
 
 local native = (...).Function
-local error, getinfo, loadstring, pairs, pcall = error, debug.getinfo, loadstring, pairs, pcall
+local error, getinfo, getlocal, loadstring = error, debug.getinfo, debug.getlocal, loadstring
+local pairs, pcall = pairs, pcall
 local rawget, rawset, setmetatable, tostring, type = rawget, rawset, setmetatable, tostring, type
 local collectgarbage, concat, gmatch, gsub = collectgarbage, table.concat, string.gmatch, string.gsub
 local globals, loaded = _G, package.loaded
@@ -22,10 +23,19 @@ local function raise(message)
     error(message, frame and level or 0)
 end
 
--- C# never raises: it answers true and its results, or false and a message.
+-- A script's function that a bound call ran has failed. Its message stands as it is, and the traceback goes on
+-- from its frames into those of the bound call's caller: support.traceback finds them here.
+local function raiseFrom(message, frames)
+    error(message, 0)
+end
+
+-- C# never raises: it answers true and its results, or false and a message, and the frames of a script's failed
+-- function if one failed.
 local function finish(ok, ...)
     if ok then return ... end
-    raise((...))
+    local message, frames = ...
+    if frames then raiseFrom(message, frames) end
+    raise(message)
 end
 
 local function wrap(raw)
@@ -68,12 +78,13 @@ local traced = {}
 -- A runaway recursion shows its first and last frames.
 function support.traceback(problem)
     if type(problem) == "table" and rawget(problem, traced) then return rawget(problem, traced) end
-    local level, frame = 2, getinfo(2, "Sln")
+    local level, frame, inner = 2, getinfo(2, "Slnf"), nil
     while frame and (frame.what == "C" or isOurs(frame)) do
+        if frame.func == raiseFrom then inner = select(2, getlocal(level, 2)) end
         level = level + 1
-        frame = getinfo(level, "Sln")
+        frame = getinfo(level, "Slnf")
     end
-    local lines, shown, bottom = { describeError(problem), "\nstack traceback:" }, 0, nil
+    local lines, shown, bottom = { describeError(problem), "\nstack traceback:", inner }, 0, nil
     while frame do
         local below = getinfo(level + 1, "S")
         if not isOurs(frame) and not (frame.what == "C" and below and isOurs(below)) then

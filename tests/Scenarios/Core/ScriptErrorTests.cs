@@ -185,6 +185,56 @@ public sealed class ScriptErrorTests
         Assert.NotEmpty(Counts(outcome, @"^Lua error, (\d+) more times?: scenario.lua:1: __gc failed$"));
     }
 
+    [Fact]
+    public void An_error_in_a_function_that_a_bound_call_runs_keeps_its_own_line_and_traceback()
+    {
+        using var scenario = new Scenario { ExpectsErrors = true };
+        var outcome = scenario.Run("""
+            local failing = {}
+            function LuaAPI.UI.OnEvent(id) failing[id]() end
+            local function bound(class, event, fail)
+                local component = SceneObject.New(event):AddComponent(class)
+                failing[UITools.AddEvtArg(component.SceneObject, 0, event)] = fail
+                return component
+            end
+            local grid = SceneObject.New("Rows"):AddComponent(Grid)
+            local function reposition() error("reposition failed") end
+            local bar = bound(ProgressBar, "onProgressBarChange", function() error("bar failed") end)
+            local toggle = bound(Toggle, "toggleOnChange", function() error("toggle failed") end)
+            local input = bound(TextInput, "onSubmit", function() error("submit failed") end)
+            local steps = {
+                function() grid.onReposition = reposition grid:Reposition() end,
+                function() bar.Value = 0.5 end,
+                function() toggle.Value = true end,
+                function() input:Submit() end,
+            }
+            local step = 0
+            function LuaAPI.GameUpdate()
+                step = step + 1
+                if steps[step] then steps[step]() end
+            end
+            frames(6)
+            local ok, problem = pcall(steps[1])
+            equal(problem, "scenario.lua:9: reposition failed")
+            """);
+
+        var step = "\tscenario.lua:22: in function <scenario.lua:20>";
+        AssertToldOnce(outcome, "scenario.lua:9: reposition failed", $"""
+            	scenario.lua:9: in function <scenario.lua:9>
+            	scenario.lua:14: in function <scenario.lua:14>
+            {step}
+            """);
+        foreach (var (failed, line, called) in new[] { ("bar", 10, 15), ("toggle", 11, 16), ("submit", 12, 17) })
+        {
+            AssertToldOnce(outcome, $"scenario.lua:{line}: {failed} failed", $"""
+                	scenario.lua:{line}: in function <scenario.lua:{line}>
+                	scenario.lua:2: in function <scenario.lua:2>
+                	scenario.lua:{called}: in function <scenario.lua:{called}>
+                {step}
+                """);
+        }
+    }
+
     private static List<int> Counts(Outcome outcome, string pattern) => outcome.Errors
         .Select(line => Regex.Match(line, pattern)).Where(match => match.Success)
         .Select(match => int.Parse(match.Groups[1].Value)).ToList();
