@@ -64,7 +64,7 @@ public sealed class BindingTests : WorldTest
     [InlineData(
         "local o = SceneObject.New() o:DestroyNow() o:SetActive(true)",
         "SceneObject.SetActive: bad self (the object has been destroyed)")]
-    [InlineData("Gadget.Apply(function() error('inner') end, 1)", "Gadget.Apply: script.lua:2: inner")]
+    [InlineData("Gadget.Apply(function() error('inner') end, 1)", "script.lua:2: inner")]
     [InlineData(
         "Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
     [InlineData("coroutine.wrap(function() Gadget.Apply(coroutine.yield, 1) end)()", "yield")]
