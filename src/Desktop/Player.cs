@@ -52,6 +52,8 @@ public sealed class Player : IDisposable
             world.Step(FixedStepSeconds);
         else
             world.Step();
+        world.Log.Tick();
+        ScriptErrors.Tick();
 
         // A frame like the one on the screen was not drawn, and there is nothing new to show. A loop that is behind
         // its pace runs the next frame's updates while the driver is still filling this one.
@@ -66,11 +68,12 @@ public sealed class Player : IDisposable
             pacer.SleepOutFrame(Clock.TargetFrameRate);
     }
 
+    // The counts come last, so that they include what the teardown logs.
     public void Dispose()
     {
-        world.Log.Flush();
         world.Dispose();
         display.Dispose();
+        world.Log.Flush();
         ScriptErrors.Flush();
     }
 

@@ -110,10 +110,12 @@ internal sealed class Converters
     {
         var parameters = string.Concat(call.Parameters.Select(p => $", {NameOf(p.Type)} a{p.Ordinal}"));
         var pushes = string.Concat(call.Parameters.Select(p => $"{For(p.Type)}.Push(call.Stack, a{p.Ordinal}); "));
+        // A yes or no from Lua is its truth, as an if of the script's own would take it.
+        var read = call.ReturnType.SpecialType == SpecialType.System_Boolean ? "ReadTruth" : "ReadOrNull";
         var (result, skip, finish) = call.ReturnsVoid
             ? ("void", "return;", "call.Call();")
             : (NameOf(call.ReturnType), "return default;",
-                $"call.Call(1); return {For(call.ReturnType)}.ReadOrNull(call.Stack, LuaFunction.FirstResult);");
+                $"call.Call(1); return {For(call.ReturnType)}.{read}(call.Stack, LuaFunction.FirstResult);");
         Declarations.AppendLine($"    private static {result} {method}(this LuaFunction function{parameters}) "
             + $"{{ if (!function.IsAlive) {skip} using var call = function.Begin(); {pushes}{finish} }}");
         return $"static function => function.{method}";

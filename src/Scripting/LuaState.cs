@@ -17,7 +17,9 @@ public sealed class LuaState : IDisposable
     private readonly nint[] threads = new nint[128];
     private readonly Dictionary<string, LuaFunction> functions = [];
     private readonly Dictionary<string, LuaFunction> supportFunctions = [];
+    private readonly HashSet<string> toldMissing = [];
     private readonly ConcurrentQueue<int> abandoned = new();
+    private readonly List<string> failedFinalizers = [];
     private readonly Func<string, byte[]?> readScript;
 
     /// <summary>The registry's reference to each <see cref="FieldName"/>, by its id; 0 until it is first pushed.</summary>
@@ -51,6 +53,9 @@ public sealed class LuaState : IDisposable
     public static byte[] BaseScript => EmbeddedScript(BaseScriptName);
 
     public bool IsAlive { get; private set; } = true;
+
+    /// <summary>A script is ending the process, which ends as soon as the handlers return.</summary>
+    public event Action? Exiting;
 
     /// <summary>How many C# objects Lua holds.</summary>
     public int HandleCount => Handles.Count;
@@ -96,7 +101,8 @@ public sealed class LuaState : IDisposable
         call.Call(results: 1);
         if (!call.Stack.IsNil(LuaFunction.FirstResult))
             return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult);
-        if (EngineLog.Enabled)
+        // The shell asks again each time it would call it, every frame for some; once is enough to learn of it.
+        if (EngineLog.Enabled && toldMissing.Add(name))
             EngineLog.Info($"Lua function {name} is not defined");
         return null;
     }
@@ -111,6 +117,7 @@ public sealed class LuaState : IDisposable
     /// <summary>Lets go of what one side no longer uses. Cheap enough for every frame.</summary>
     public void Tidy()
     {
+        TellFailedFinalizers();
         Handles.ForgetDestroyed(budget: 256);
         if (abandoned.IsEmpty)
             return;
@@ -201,6 +208,16 @@ public sealed class LuaState : IDisposable
                 EngineLog.Warning(LuaValues.Text.Read(stack, 1));
                 return 0;
             }),
+            new("exiting", MemberKind.Function, (_, _) =>
+            {
+                Exiting?.Invoke();
+                return 0;
+            }),
+            new("finalizerFailed", MemberKind.Function, (stack, _) =>
+            {
+                failedFinalizers.Add(LuaValues.Text.Read(stack, 1));
+                return 0;
+            }),
         ]);
 
         using var scratch = Borrow();
@@ -210,6 +227,17 @@ public sealed class LuaState : IDisposable
         return lua_pcall(stack.Thread, 1, 1, 0) == 0
             ? new LuaTable(stack, 1)
             : throw new LuaException(stack.ToText(-1));
+    }
+
+    // No step or routine is there to catch these: they are the collector's own, so they are told as uncaught.
+    private void TellFailedFinalizers()
+    {
+        if (failedFinalizers.Count == 0)
+            return;
+        var failures = failedFinalizers.ToArray();
+        failedFinalizers.Clear();
+        foreach (var failure in failures)
+            EngineLog.Uncaught(new LuaException(failure));
     }
 
     // print and string concatenation reach this from anywhere, so an object's own text may fail but this may not.
@@ -244,6 +272,7 @@ public sealed class LuaState : IDisposable
     private void Close()
     {
         lua_close(threads[0]);
+        TellFailedFinalizers();
         Functions.Free();
         Handles.Clear();
         functions.Clear();

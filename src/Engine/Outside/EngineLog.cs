@@ -10,6 +10,13 @@ public enum LogKind
 
 public delegate void LogListener(string message, string stackTrace, LogKind kind);
 
+/// <summary>A failure that knows better than its C# frames where it happened, as a script's error does.</summary>
+public interface IPlacedFailure
+{
+    /// <summary>Failures from one place are repeats of each other, whatever their texts.</summary>
+    string Place { get; }
+}
+
 /// <summary>The current world's log. Any thread may write to it.</summary>
 public static class EngineLog
 {
@@ -28,8 +35,9 @@ public static class EngineLog
 
     public static void Error(string message) => State.Write(message, "", LogKind.Error);
 
-    public static void Exception(Exception error) =>
-        State.Write($"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "", LogKind.Exception);
+    public static void Exception(Exception error) => State.Write(
+        $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "", LogKind.Exception,
+        (error as IPlacedFailure)?.Place);
 
     /// <summary>An error that no code of the app caught.</summary>
     public static void Uncaught(Exception error)
@@ -60,14 +68,21 @@ public sealed class LogState
     /// <summary>Where the lines go, besides to the listeners.</summary>
     public TextWriter? Output { get; set; }
 
-    internal void Write(string message, string stackTrace, LogKind kind)
+    internal void Write(string message, string stackTrace, LogKind kind, string? place = null)
     {
         if (!Enabled)
             return;
         if (Output is { } output)
-            Show(output, message, stackTrace, kind);
+            Show(output, message, stackTrace, kind, place);
         if (Written is not null)
             Notify(message, stackTrace, kind);
+    }
+
+    /// <summary>Tells the counts that have waited a second; once a frame.</summary>
+    public void Tick()
+    {
+        if (Output is { } output)
+            told.Tick(output, world.Clock.RealTime);
     }
 
     /// <summary>Tells the repeats that the output counted and has not told yet, as the program ends.</summary>
@@ -79,14 +94,16 @@ public sealed class LogState
 
     // A failure of every frame, a failing script's most of all, would pour its frames onto the terminal: an entry that
     // carries them is shown once and then counted. The listeners still hear each one, and one-line entries keep their
-    // order, repeats and all.
-    private void Show(TextWriter output, string message, string stackTrace, LogKind kind)
+    // order, repeats and all. Where the failure knows its place, the frames that caught it and that place make a
+    // repeat, whatever its text says.
+    private void Show(TextWriter output, string message, string stackTrace, LogKind kind, string? place)
     {
         var line = $"[{kind}] {message}{(stackTrace.Length > 0 ? "\n" : "")}{stackTrace}";
         if (kind == LogKind.Info || !line.Contains('\n'))
             output.WriteLine(line);
         else
-            told.Write(output, line, $"[{kind}] {message.Split('\n')[0]}", world.Clock.RealTime);
+            told.Write(output, line, place is null ? line : $"[{kind}] {place}\n{stackTrace}",
+                $"[{kind}] {message.Split('\n')[0]}", world.Clock.RealTime);
     }
 
     internal void RaiseUncaught(Exception error) => Notify(() => Uncaught?.Invoke(error));

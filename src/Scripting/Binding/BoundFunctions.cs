@@ -41,10 +41,26 @@ internal sealed unsafe class BoundFunctions
         {
             lua_settop(thread, 0);
             stack.Push(false);
+
+            // A script's function that the call ran failed: its author wants its line, not the call's.
+            if (ScriptErrorIn(error) is { } failed)
+            {
+                stack.Push(failed.Message);
+                stack.Push(failed.Frames);
+                return 3;
+            }
             stack.Push(target.Explain(error));
             return 2;
         }
     }
+
+    private static LuaException? ScriptErrorIn(Exception? error) => error switch
+    {
+        null => null,
+        LuaException { Frames.Length: > 0 } failed => failed,
+        LuaException => null,
+        _ => ScriptErrorIn(error.InnerException),
+    };
 
     private sealed class Target(LuaState state, string className, LuaMember member)
     {

@@ -15,8 +15,20 @@ function Rect(x, y, width, height) return { x = x, y = y, width = width, height 
 -- Routines are coroutines that the frames resume. An error in one is logged and ends that routine alone.
 routine = {}
 
-local start = require("binding.routines").start
+local routines = require("binding.routines")
+local start, awaits = routines.start, routines.awaits
 local errors = require("binding.errors")
+local yield = coroutine.yield
+
+local function isCallable(value)
+    if type(value) == "function" then return true end
+    local metatable = debug.getmetatable(value)
+    return type(metatable) == "table" and metatable.__call ~= nil
+end
+
+local function kindOf(value)
+    return value ~= value and "NaN" or type(value)
+end
 
 -- The error is caught on the routine's own thread, where its traceback can still start at the failing line.
 local function run(body, ...)
@@ -26,6 +38,9 @@ end
 
 --- Runs `body` to its first wait at once. The result has `Stop()` and `IsDone`, and other routines can wait for it.
 function routine.start(body, ...)
+    if not isCallable(body) then
+        error("routine.start: bad argument #1 (function expected, got " .. type(body) .. ")", 2)
+    end
     local thread = coroutine.create(run)
     local arguments = { count = select("#", ...), body, ... }
     return start(function()
@@ -40,5 +55,23 @@ end
 
 --- Waits for the next frame (nil), for seconds of game time (a number), or for a `Wait`, a routine or a request.
 function routine.wait(awaited)
-    coroutine.yield(awaited)
+    local kind = type(awaited)
+    if not (awaited == nil or kind == "number" and awaited == awaited or kind == "userdata" and awaits(awaited)) then
+        error("routine.wait: bad argument #1 (seconds or a wait expected, got " .. kindOf(awaited) .. ")", 2)
+    end
+    -- Anywhere but on a routine's own thread the yield has no frame to go back to.
+    if not pcall(yield, awaited) then
+        error("routine.wait can only be called inside a routine started with routine.start", 2)
+    end
+end
+
+-- A wait of NaN seconds would never end.
+for _, name in ipairs { "Seconds", "RealSeconds" } do
+    local make = Wait[name]
+    rawset(Wait, name, function(seconds)
+        if seconds ~= seconds then
+            error("Wait." .. name .. ": bad argument #1 (a number of seconds expected, got NaN)", 2)
+        end
+        return make(seconds)
+    end)
 end

@@ -2,7 +2,8 @@
 -- It keeps its own copies of the globals it needs, because scripts may replace them.
 
 local native = (...).Function
-local error, getinfo, loadstring, pairs, pcall = error, debug.getinfo, loadstring, pairs, pcall
+local error, getinfo, getlocal, loadstring = error, debug.getinfo, debug.getlocal, loadstring
+local pairs, pcall = pairs, pcall
 local rawget, rawset, setmetatable, tostring, type = rawget, rawset, setmetatable, tostring, type
 local collectgarbage, concat, gmatch, gsub = collectgarbage, table.concat, string.gmatch, string.gsub
 local globals, loaded = _G, package.loaded
@@ -22,10 +23,19 @@ local function raise(message)
     error(message, frame and level or 0)
 end
 
--- C# never raises: it answers true and its results, or false and a message.
+-- A script's function that a bound call ran has failed. Its message stands as it is, and the traceback goes on
+-- from its frames into those of the bound call's caller: support.traceback finds them here.
+local function raiseFrom(message, frames)
+    error(message, 0)
+end
+
+-- C# never raises: it answers true and its results, or false and a message, and the frames of a script's failed
+-- function if one failed.
 local function finish(ok, ...)
     if ok then return ... end
-    raise((...))
+    local message, frames = ...
+    if frames then raiseFrom(message, frames) end
+    raise(message)
 end
 
 local function wrap(raw)
@@ -68,12 +78,13 @@ local traced = {}
 -- A runaway recursion shows its first and last frames.
 function support.traceback(problem)
     if type(problem) == "table" and rawget(problem, traced) then return rawget(problem, traced) end
-    local level, frame = 2, getinfo(2, "Sln")
+    local level, frame, inner = 2, getinfo(2, "Slnf"), nil
     while frame and (frame.what == "C" or isOurs(frame)) do
+        if frame.func == raiseFrom then inner = select(2, getlocal(level, 2)) end
         level = level + 1
-        frame = getinfo(level, "Sln")
+        frame = getinfo(level, "Slnf")
     end
-    local lines, shown, bottom = { describeError(problem), "\nstack traceback:" }, 0, nil
+    local lines, shown, bottom = { describeError(problem), "\nstack traceback:", inner }, 0, nil
     while frame do
         local below = getinfo(level + 1, "S")
         if not isOurs(frame) and not (frame.what == "C" and below and isOurs(below)) then
@@ -189,7 +200,7 @@ function support.metatableOf(id)
         writeStatic(class, key, value)
     end
     for _, name in pairs { "__len", "__call", "__add", "__sub" } do metatable[name] = operators[name] end
-    class.metatable = metatable
+    class.metatable = support.own(metatable)
     return metatable
 end
 
@@ -263,19 +274,77 @@ end
 package.preload.ffi, package.loadlib = nil, nil
 
 -- A finalizer runs inside whichever allocation triggers it, those of C# included, so its errors must stay in Lua.
-local rawProxy, getmetatable = newproxy, debug.getmetatable
+-- So the metatable of every userdata is one of ours, whose __gc is always guarded, and a script reaches it only
+-- through a view that guards what it assigns. A table that a script gives debug.setmetatable is copied into one of
+-- ours: later changes to that table do not reach the userdata, changes through debug.getmetatable do.
+local rawProxy, rawGetmetatable, rawSetmetatable = newproxy, debug.getmetatable, debug.setmetatable
+local next, xpcall = next, xpcall
+local viewOf, realOf = {}, {}
+local copies = setmetatable({}, { __mode = "kv" })
+
+-- Told later, by C#: the collector may be running inside any call of the C# side, halfway through its own work.
+local function guarded(finalizer)
+    if finalizer == nil then return nil end
+    return function(dead)
+        local ok, problem = xpcall(finalizer, support.traceback, dead)
+        if not ok then native.finalizerFailed(problem) end
+    end
+end
+
+local function own(real)
+    local view = setmetatable({}, {
+        [realOf] = real,
+        __index = real,
+        __newindex = function(_, key, value)
+            if key == "__gc" then value = guarded(value) end
+            if key == "__metatable" and value == nil then value = real[viewOf] end
+            real[key] = value
+        end,
+        __metatable = false,
+    })
+    real[viewOf] = view
+    if real.__metatable == nil then real.__metatable = view end
+    return real
+end
+
+support.own = own
+
+local function ownedFor(metatable)
+    if type(metatable) ~= "table" or rawget(metatable, viewOf) then return metatable end
+    local shown = rawGetmetatable(metatable)
+    if shown and rawget(shown, realOf) then return rawget(shown, realOf) end
+    if copies[metatable] then return copies[metatable] end
+    local real = {}
+    for key, value in next, metatable do real[key] = value end
+    real.__gc = guarded(real.__gc)
+    copies[metatable] = own(real)
+    return real
+end
 
 function newproxy(model)
     local proxy = rawProxy(model)
-    if model ~= true then return proxy end
-    local real = getmetatable(proxy)
-    real.__metatable = setmetatable({}, {
-        __index = real,
-        __newindex = function(_, key, value)
-            real[key] = key == "__gc" and function(dead) pcall(value, dead) end or value
-        end,
-    })
+    if model == true then own(rawGetmetatable(proxy)) end
     return proxy
+end
+
+function debug.getmetatable(value)
+    local metatable = rawGetmetatable(value)
+    if type(metatable) ~= "table" then return metatable end
+    if rawget(metatable, realOf) then return nil end
+    return rawget(metatable, viewOf) or metatable
+end
+
+function debug.setmetatable(value, metatable)
+    if type(value) == "userdata" then metatable = ownedFor(metatable) end
+    return rawSetmetatable(value, metatable)
+end
+
+-- The process ends inside this call, and the C# side still has lines to write.
+local exit = os.exit
+
+function os.exit(...)
+    native.exiting()
+    return exit(...)
 end
 
 -- Machine code must lie within a jump of LuaJIT's own, and the runtime may have left no room there. Each failed

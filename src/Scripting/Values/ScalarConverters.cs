@@ -14,6 +14,9 @@ public sealed class BooleanConverter : LuaConverter<bool>
         stack.TypeAt(index) == LuaType.Boolean ? stack.ToBoolean(index) : throw stack.Mismatch(index, "boolean");
 
     public override void Push(LuaStack stack, bool value) => stack.Push(value);
+
+    /// <summary>Lua's truth: all but nil and false are true.</summary>
+    public bool ReadTruth(LuaStack stack, int index) => stack.ToBoolean(index);
 }
 
 public abstract class NumberConverter<T> : LuaConverter<T>

@@ -141,6 +141,50 @@ public sealed class LuaHostTests
     }
 
     [Fact]
+    public void Routines_refuse_what_they_cannot_run_or_wait_for_at_the_line_that_asked() => Scenario.Play("""
+        local start = "routine.start: bad argument #1 (function"
+        local wait = "routine.wait: bad argument #1 (seconds or a wait"
+        local refused = {
+            { function() routine.start(5) end, start .. " expected, got number)" },
+            { function() routine.start(nil) end, start .. " expected, got nil)" },
+            { function() routine.start({}) end, start .. " expected, got table)" },
+            { function() routine.wait("0.1") end, wait .. " expected, got string)" },
+            { function() routine.wait({}) end, wait .. " expected, got table)" },
+            { function() routine.wait(true) end, wait .. " expected, got boolean)" },
+            { function() routine.wait(0/0) end, wait .. " expected, got NaN)" },
+            { function() routine.wait(newproxy(false)) end, wait .. " expected, got userdata)" },
+            { function() routine.wait(Scene.Find("HUD") or Device) end, wait .. " expected, got " },
+            { function() Wait.Seconds(0/0) end, "Wait.Seconds: bad argument #1 (a number of seconds expected" },
+            { function() Wait.RealSeconds(0/0) end, "Wait.RealSeconds: bad argument #1 (a number of seconds" },
+        }
+        for _, case in ipairs(refused) do
+            local line = debug.getinfo(case[1], "S").linedefined
+            fails("scenario.lua:" .. line .. ": " .. case[2], case[1])
+        end
+
+        local outside
+        function LuaAPI.GameUpdate()
+            outside = outside or select(2, pcall(function() routine.wait(Wait.Seconds(1)) end))
+        end
+        frames(2)
+        equal(outside, "scenario.lua:23: routine.wait can only be called inside a routine started with routine.start")
+
+        -- What a routine may be given, and what it may wait for, still runs.
+        local ran = 0
+        routine.start(setmetatable({}, { __call = function() ran = ran + 1 end }))
+        for _, truth in ipairs { true, 1, "yes", {} } do
+            local waiting = routine.start(function() routine.wait(Wait.Until(function() return truth end)) end)
+            local untrue = routine.start(function() routine.wait(Wait.Until(function() return nil end)) end)
+            frames(2)
+            equal(waiting.IsDone, true)
+            equal(untrue.IsDone, false)
+            untrue:Stop()
+        end
+        routine.wait(routine.start(function() routine.wait(0.05) ran = ran + 1 end))
+        equal(ran, 2)
+        """);
+
+    [Fact]
     public void Preferences_outlast_the_process_and_the_password_is_not_stored_in_clear()
     {
         using var scenario = new Scenario();

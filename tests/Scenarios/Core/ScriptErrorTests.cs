@@ -131,6 +131,110 @@ public sealed class ScriptErrorTests
             Assert.Equal(failures, 1 + logCounts.Sum());
     }
 
+    [Fact]
+    public void Repeats_are_counted_by_their_place_and_told_a_second_later_and_as_a_script_ends_the_process()
+    {
+        using var scenario = new Scenario { ExpectsErrors = true };
+        var outcome = scenario.Run("""
+            local n, failing = 0, true
+            function LuaAPI.GameUpdate()
+                n = n + 1
+                if n <= 10 then error("failed at frame " .. n) end
+                if failing then error({}) end
+            end
+            frames(15)
+            failing = false
+            frames(45)
+            Logger.Error("a second later")
+            failing = true
+            frames(3)
+            print("PASSED")
+            os.exit(0)
+            """);
+
+        var errors = outcome.Errors.ToList();
+        int Where(string pattern) => errors.FindIndex(line => Regex.IsMatch(line, pattern));
+        Assert.Single(errors, line => line.StartsWith("Lua error: scenario.lua:4:"));
+        Assert.Single(errors, line => line == "[Exception] LuaException: scenario.lua:4: failed at frame 1");
+        Assert.Equal(2, errors.Count(line => line.StartsWith("Lua error: table: 0x")));
+        Assert.Equal(2, errors.Count(line => Regex.IsMatch(line, @"^\[Exception\] LuaException: table: 0x[0-9a-f]+$")));
+        var later = Where("a second later");
+        Assert.True(Where("^Lua error, 9 more times: scenario.lua:4: failed at frame 10$") < Where("^Lua error: tab"));
+        Assert.Contains("[Exception] LuaException: scenario.lua:4: failed at frame 10 (9 more times)", errors);
+        Assert.InRange(Where("^Lua error, [45] more times: table: 0x"), Where("^Lua error: table"), later);
+        Assert.True(Where("^Lua error, 2 more times: table: 0x") > later);
+        Assert.True(Where(@"^\[Exception\] LuaException: table: 0x[0-9a-f]+ \(2 more times\)$") > later);
+    }
+
+    [Fact]
+    public void A_failing_finalizer_is_told_and_counted_and_the_player_lives()
+    {
+        var outcome = Scenario.Play("""
+            local function fin() error("__gc failed") end
+            local frame = 0
+            function LuaAPI.GameUpdate()
+                frame = frame + 1
+                for i = 1, 50 do debug.setmetatable(newproxy(false), { __gc = fin }) end
+                for i = 1, 20000 do local p = { i } end
+            end
+            frames(600)
+            equal(frame, 600)
+            """, "VerboseLog=false");
+
+        AssertToldOnce(outcome, "scenario.lua:1: __gc failed", "\tscenario.lua:1: in function <scenario.lua:1>");
+        Assert.NotEmpty(Counts(outcome, @"^Lua error, (\d+) more times?: scenario.lua:1: __gc failed$"));
+    }
+
+    [Fact]
+    public void An_error_in_a_function_that_a_bound_call_runs_keeps_its_own_line_and_traceback()
+    {
+        using var scenario = new Scenario { ExpectsErrors = true };
+        var outcome = scenario.Run("""
+            local failing = {}
+            function LuaAPI.UI.OnEvent(id) failing[id]() end
+            local function bound(class, event, fail)
+                local component = SceneObject.New(event):AddComponent(class)
+                failing[UITools.AddEvtArg(component.SceneObject, 0, event)] = fail
+                return component
+            end
+            local grid = SceneObject.New("Rows"):AddComponent(Grid)
+            local function reposition() error("reposition failed") end
+            local bar = bound(ProgressBar, "onProgressBarChange", function() error("bar failed") end)
+            local toggle = bound(Toggle, "toggleOnChange", function() error("toggle failed") end)
+            local input = bound(TextInput, "onSubmit", function() error("submit failed") end)
+            local steps = {
+                function() grid.onReposition = reposition grid:Reposition() end,
+                function() bar.Value = 0.5 end,
+                function() toggle.Value = true end,
+                function() input:Submit() end,
+            }
+            local step = 0
+            function LuaAPI.GameUpdate()
+                step = step + 1
+                if steps[step] then steps[step]() end
+            end
+            frames(6)
+            local ok, problem = pcall(steps[1])
+            equal(problem, "scenario.lua:9: reposition failed")
+            """);
+
+        var step = "\tscenario.lua:22: in function <scenario.lua:20>";
+        AssertToldOnce(outcome, "scenario.lua:9: reposition failed", $"""
+            	scenario.lua:9: in function <scenario.lua:9>
+            	scenario.lua:14: in function <scenario.lua:14>
+            {step}
+            """);
+        foreach (var (failed, line, called) in new[] { ("bar", 10, 15), ("toggle", 11, 16), ("submit", 12, 17) })
+        {
+            AssertToldOnce(outcome, $"scenario.lua:{line}: {failed} failed", $"""
+                	scenario.lua:{line}: in function <scenario.lua:{line}>
+                	scenario.lua:2: in function <scenario.lua:2>
+                	scenario.lua:{called}: in function <scenario.lua:{called}>
+                {step}
+                """);
+        }
+    }
+
     private static List<int> Counts(Outcome outcome, string pattern) => outcome.Errors
         .Select(line => Regex.Match(line, pattern)).Where(match => match.Success)
         .Select(match => int.Parse(match.Groups[1].Value)).ToList();

@@ -85,6 +85,30 @@ public sealed class HttpClientTests : WorldTest
     }
 
     [Fact]
+    public void A_reply_whose_handler_always_fails_is_dropped_after_its_third_offer_and_the_rest_come()
+    {
+        var record = http.ReceiveHttpHandler!;
+        foreach (var id in new[] { "always", "second", "third" })
+            http.postChinese(Argument(id, "text"));
+        http.ReceiveHttpHandler = (id, text) =>
+        {
+            if (id == "always")
+                throw new InvalidOperationException("the handler failed");
+            record(id, text);
+        };
+
+        var failures = 0;
+        for (var delivery = 0; delivery < 8; delivery++)
+            failures += Record.Exception(http.releaseMessage) is InvalidOperationException ? 1 : 0;
+
+        Assert.Equal(3, failures);
+        Assert.Equal(["second text olá", "third text olá"], replies);
+        Assert.Equal(
+            "HTTP reply always dropped: its handler failed all 3 times it was offered, last with: the handler failed",
+            Assert.Single(Log, entry => entry.Message.Contains("dropped")).Message);
+    }
+
+    [Fact]
     public void Both_forms_of_a_sent_request_give_up_after_30_seconds()
     {
         var (queued, own) = (WebRequest.Get(server.Url("/text")), WebRequest.Get(server.Url("/text")));

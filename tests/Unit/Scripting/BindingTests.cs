@@ -64,7 +64,7 @@ public sealed class BindingTests : WorldTest
     [InlineData(
         "local o = SceneObject.New() o:DestroyNow() o:SetActive(true)",
         "SceneObject.SetActive: bad self (the object has been destroyed)")]
-    [InlineData("Gadget.Apply(function() error('inner') end, 1)", "Gadget.Apply: script.lua:2: inner")]
+    [InlineData("Gadget.Apply(function() error('inner') end, 1)", "script.lua:2: inner")]
     [InlineData(
         "Gadget.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)", "an error that has no text")]
     [InlineData("coroutine.wrap(function() Gadget.Apply(coroutine.yield, 1) end)()", "yield")]
@@ -94,16 +94,51 @@ public sealed class BindingTests : WorldTest
         Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
     }
 
+    // C# allocates too, so the collector runs finalizers inside bound calls as well as inside the script.
+    [Theory]
+    [InlineData("getmetatable(newproxy(true)).__gc = fin")]
+    [InlineData("debug.getmetatable(newproxy(true)).__gc = fin")]
+    [InlineData("debug.setmetatable(newproxy(false), { __gc = fin })")]
+    [InlineData("local p = newproxy(false) debug.setmetatable(p, {}) debug.getmetatable(p).__gc = fin")]
+    [InlineData("local view = getmetatable(newproxy(true)) view.__gc = fin debug.setmetatable(newproxy(false), view)")]
+    [InlineData("debug.setmetatable(newproxy(false), { __gc = 5 })")]
+    [InlineData("debug.getmetatable(Gadget.New()).__gc = fin")]
+    public void A_failing_finalizer_is_told_and_does_not_unwind_through_the_binding(string giving)
+    {
+        var finalized = Run($$"""
+            local finalized = 0
+            local function fin() finalized = finalized + 1 error("in __gc") end
+            -- Nor can a script reach past a view to the metatable behind it.
+            assert(debug.getmetatable(getmetatable(newproxy(true))) == nil)
+            for _ = 1, 20000 do
+                {{giving}}
+                Gadget.Reverse(("x"):rep(100))
+                Gadget.New()
+            end
+            collectgarbage()
+            return finalized
+            """);
+        lua.Tidy();
+        var told = TakeUncaught();
+        lua.Dispose();
+        var toldAtClose = TakeUncaught();
+
+        Assert.NotEmpty(told);
+        Assert.All(told.Concat(toldAtClose), error => Assert.Matches(
+            giving.Contains("= 5") ? "attempt to call a number value" : "^script.lua:3: in __gc$", error.Message));
+        Assert.Equal(giving.Contains("= 5") ? 0 : told.Count, (double)finalized[0]!);
+    }
+
     [Fact]
-    public void A_failing_finalizer_does_not_unwind_through_the_binding() => Assert.Equal([true], Run("""
-        local finalized = false
-        for _ = 1, 20000 do
-            getmetatable(newproxy(true)).__gc = function() finalized = true error("in __gc") end
-            Gadget.Reverse(("x"):rep(100))
-            Gadget.New()
-        end
-        return finalized
-        """));
+    public void A_missing_function_is_logged_once_for_each_name()
+    {
+        foreach (var name in new[] { "LuaAPI.UI.OnNotify", "LuaAPI.UI.OnNotify", "Missing", "LuaAPI.UI.OnNotify" })
+            Assert.Null(lua.GetFunction(name));
+
+        Assert.Equal(
+            ["Lua function LuaAPI.UI.OnNotify is not defined", "Lua function Missing is not defined"],
+            Log.Select(entry => entry.Message).Where(message => message.EndsWith(" is not defined")));
+    }
 
     [Fact]
     public void Handlers_can_be_added_removed_and_called_and_fall_silent_with_their_state()

@@ -25,6 +25,11 @@ public sealed partial class LuaModule : IGameModule
         loader.AddSearchPath(Device.AppDataPath + "/?.lua");
 
         lua = new LuaState(loader.ReadFile);
+        lua.Exiting += static () =>
+        {
+            World.Current.Log.Flush();
+            ScriptErrors.Flush();
+        };
         lua.Bind(LuaBindings.All);
         LuaRoutines.Register(lua, CoroutineManager.AddCoroutine);
     }

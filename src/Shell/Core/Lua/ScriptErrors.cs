@@ -22,7 +22,23 @@ public static class ScriptErrors
         if (Output is not { } output || LuaErrorIn(failure) is not { } error || !Shown.TryAdd(error, error))
             return;
 
-        Told.Write(output, "Lua error: " + error.Whole, error.Message, Clock.RealTime);
+        Told.Write(output, "Lua error: " + error.Whole, error.Place, error.Message, Clock.RealTime);
+    }
+
+    /// <summary>Says what the shell did about a script's errors, where they are shown.</summary>
+    public static void Note(string line)
+    {
+        if (Output is { } output)
+            output.WriteLine(line);
+        else
+            EngineLog.Warning(line);
+    }
+
+    /// <summary>Tells the counts that have waited a second; once a frame.</summary>
+    public static void Tick()
+    {
+        if (Output is { } output)
+            Told.Tick(output, Clock.RealTime);
     }
 
     /// <summary>Tells the repeats not yet counted, as the player quits.</summary>

@@ -14,6 +14,7 @@ public delegate void HttpErrorDelegate(string id, string err);
 public sealed class QuorvelHttpClient
 {
     private const float TimeoutSeconds = 30;
+    private const int OffersBeforeDropping = 3;
 
     private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(20);
 
@@ -101,13 +102,25 @@ public sealed class QuorvelHttpClient
         var due = CurrentList;
         m_iCurrentMessageList = m_iCurrentMessageList == 1 ? 2 : 1;
 
-        // A reply leaves its list only once its handler has returned, so that a script's error does not lose it.
+        // A reply leaves its list only once its handler has returned, so that a passing failure does not lose it;
+        // but one that fails every time would hold back every reply behind it for good.
         for (; due.TryPeek(out var reply); due.TryDequeue(out _))
         {
-            if (reply.Data is null)
-                ReceiveHttpHandler?.Invoke(reply.CmdId, reply.Result);
-            else if (ReceiveHttpHandler is not null)
-                ReceiveHttpBytesHandler?.Invoke(reply.CmdId, reply.Data);
+            try
+            {
+                if (reply.Data is null)
+                    ReceiveHttpHandler?.Invoke(reply.CmdId, reply.Result);
+                else if (ReceiveHttpHandler is not null)
+                    ReceiveHttpBytesHandler?.Invoke(reply.CmdId, reply.Data);
+            }
+            catch (Exception failure) when (++reply.FailedOffers == OffersBeforeDropping)
+            {
+                due.Dequeue();
+                ScriptErrors.Note(
+                    $"HTTP reply {reply.CmdId} dropped: its handler failed all {OffersBeforeDropping} times it was " +
+                    $"offered, last with: {failure.Message}");
+                throw;
+            }
         }
     }
 
@@ -156,5 +169,8 @@ public sealed class QuorvelHttpClient
 
     private void pushList(HttpResponseOwner reply) => CurrentList.Enqueue(reply);
 
-    private sealed record HttpResponseOwner(string CmdId, string? Result = null, byte[]? Data = null);
+    private sealed record HttpResponseOwner(string CmdId, string? Result = null, byte[]? Data = null)
+    {
+        public int FailedOffers { get; set; }
+    }
 }
