@@ -10,13 +10,16 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
+    /// <summary>What it is to its callers, where that is known: its global name, or what kind of call it makes.</summary>
+    public string? Name { get; internal set; }
+
     /// <summary>
     /// Starts a call that makes no garbage: push the arguments, then <see cref="BorrowedStack.Call"/>.
     /// </summary>
     public BorrowedStack Begin()
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
-        var call = State.Borrow();
+        var call = State.Borrow(calling: this);
         lua_rawgeti(call.Stack.Thread, Registry, State.ErrorHandler);
         Push(call.Stack);
         return call;

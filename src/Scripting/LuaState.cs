@@ -12,6 +12,9 @@ public sealed class LuaState : IDisposable
     /// </summary>
     public const string BaseScriptName = "Binding.lua";
 
+    // Instructions, a few microseconds' worth.
+    private const int InterruptAfter = 1000;
+
     // Every call into Lua gets a thread of its own. So the C# side always has room on its stack, however deep the
     // calling script is, and endless Lua -> C# -> Lua recursion ends in an error before the process's stack does.
     private readonly nint[] threads = new nint[128];
@@ -24,6 +27,14 @@ public sealed class LuaState : IDisposable
     private int[] names = [];
 
     private int depth;
+
+    // The call from C# that the others nest in, for whoever asks from another thread what keeps this one.
+    private LuaFunction? outermost;
+
+    // The count hook that ends a call, set from another thread, which must not meet a closed state.
+    private readonly nint interruptHook;
+    private readonly Lock closing = new();
+    private bool closed, interrupting;
 
     /// <param name="readScript">A script's code by its path, or null. Scripts load nothing any other way.</param>
     public LuaState(Func<string, byte[]?> readScript)
@@ -42,6 +53,9 @@ public sealed class LuaState : IDisposable
         Handles = new HandleTable(this);
         Support = RunBootstrap();
         ErrorHandler = SupportFunction("traceback").Reference;
+        SupportFunction("interruption").Call(true);
+        interruptHook = lua_gethook(main);
+        SupportFunction("interruption").Call(false);
         Handles.Open();
         Classes.Add(CollectionClasses.All);
         OpenLibraries();
@@ -56,6 +70,12 @@ public sealed class LuaState : IDisposable
     public int HandleCount => Handles.Count;
 
     public long MemoryInUse => lua_gc(threads[0], GcCount, 0) * 1024L;
+
+    /// <summary>
+    /// For another thread, while the frame's thread does not come back: the call from C# into Lua that is running,
+    /// by its <see cref="LuaFunction.Name"/>, or null if Lua is not running.
+    /// </summary>
+    public string? Running => depth == 0 ? null : outermost?.Name ?? "a Lua function";
 
     internal HandleTable Handles { get; }
 
@@ -95,7 +115,7 @@ public sealed class LuaState : IDisposable
         call.Stack.Push(name);
         call.Call(results: 1);
         if (!call.Stack.IsNil(LuaFunction.FirstResult))
-            return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult);
+            return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult) { Name = name };
         if (EngineLog.Enabled)
             EngineLog.Info($"Lua function {name} is not defined");
         return null;
@@ -126,11 +146,40 @@ public sealed class LuaState : IDisposable
         SupportFunction("collect").Call();
     }
 
-    public BorrowedStack Borrow()
+    public BorrowedStack Borrow() => Borrow(calling: null);
+
+    /// <summary>
+    /// From any thread: ends the call that is running at the next lines of its script that the interpreter runs,
+    /// with a Lua error. A script's compiled loop is out of its reach.
+    /// </summary>
+    public void Interrupt()
+    {
+        lock (closing)
+        {
+            // A script's own hook stays.
+            if (!closed && lua_gethook(threads[0]) == 0)
+                interrupting = lua_sethook(threads[0], interruptHook, HookCount, InterruptAfter) != 0;
+        }
+    }
+
+    /// <summary>From any thread: takes back an interruption that the call has not met, as it has returned.</summary>
+    public void StopInterrupting()
+    {
+        lock (closing)
+        {
+            if (!closed && interrupting)
+                lua_sethook(threads[0], 0, 0, 0);
+            interrupting = false;
+        }
+    }
+
+    internal BorrowedStack Borrow(LuaFunction? calling)
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         if (depth == threads.Length)
             throw new LuaException("calls between Lua and C#, or the tables passed, nest too deeply");
+        if (depth == 0)
+            outermost = calling;
         return new BorrowedStack(new LuaStack(this, threads[depth++]));
     }
 
@@ -243,7 +292,11 @@ public sealed class LuaState : IDisposable
 
     private void Close()
     {
-        lua_close(threads[0]);
+        lock (closing)
+        {
+            closed = true;
+            lua_close(threads[0]);
+        }
         Functions.Free();
         Handles.Clear();
         functions.Clear();
