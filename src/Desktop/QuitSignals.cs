@@ -18,7 +18,7 @@ internal sealed class QuitSignals : IDisposable
     private readonly PosixSignalRegistration[] registrations;
     private readonly Lock gate = new();
     private Timer? watch;
-    private bool told;
+    private bool told, disposed;
 
     // The frame that was running when last looked at, and since when.
     private int frame;
@@ -36,7 +36,11 @@ internal sealed class QuitSignals : IDisposable
         foreach (var registration in registrations)
             registration.Dispose();
         lock (gate)
+        {
+            // A glance may already be on its way, and the world about to go.
+            disposed = true;
             watch?.Dispose();
+        }
     }
 
     private PosixSignalRegistration QuitOn(PosixSignal signal)
@@ -63,6 +67,8 @@ internal sealed class QuitSignals : IDisposable
     {
         lock (gate)
         {
+            if (disposed)
+                return;
             if (Clock.FrameCount != frame)
             {
                 (frame, since) = (Clock.FrameCount, Stopwatch.GetTimestamp());

@@ -10,8 +10,8 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
-    /// <summary>What it is to its callers, where that is known: its global name, or what kind of call it makes.</summary>
-    public string? Name { get; internal set; }
+    /// <summary>What it is to its callers, by <see cref="LuaState.NameCall"/>: its global name, or its kind.</summary>
+    internal int CallName { get; set; }
 
     /// <summary>
     /// Starts a call that makes no garbage: push the arguments, then <see cref="BorrowedStack.Call"/>.
@@ -19,7 +19,7 @@ public sealed class LuaFunction : LuaReference
     public BorrowedStack Begin()
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
-        var call = State.Borrow(calling: this);
+        var call = State.Borrow(CallName);
         lua_rawgeti(call.Stack.Thread, Registry, State.ErrorHandler);
         Push(call.Stack);
         return call;

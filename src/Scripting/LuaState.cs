@@ -28,8 +28,11 @@ public sealed class LuaState : IDisposable
 
     private int depth;
 
-    // The call from C# that the others nest in, for whoever asks from another thread what keeps this one.
-    private LuaFunction? outermost;
+    // The call from C# that the others nest in, for whoever asks from another thread what keeps this one. An id, as
+    // a reference would cost every call a write barrier; its array is replaced whole, for that thread to read.
+    private readonly Dictionary<string, int> callIds = new() { ["a Lua function"] = 0 };
+    private string[] callNames = ["a Lua function"];
+    private int outermost;
 
     // The count hook that ends a call, set from another thread, which must not meet a closed state.
     private readonly nint interruptHook;
@@ -73,9 +76,16 @@ public sealed class LuaState : IDisposable
 
     /// <summary>
     /// For another thread, while the frame's thread does not come back: the call from C# into Lua that is running,
-    /// by its <see cref="LuaFunction.Name"/>, or null if Lua is not running.
+    /// by the name it was given (<see cref="NameCall"/>), or null if Lua is not running.
     /// </summary>
-    public string? Running => depth == 0 ? null : outermost?.Name ?? "a Lua function";
+    public string? Running
+    {
+        get
+        {
+            var (id, names) = (outermost, callNames);
+            return depth == 0 ? null : names[id];
+        }
+    }
 
     internal HandleTable Handles { get; }
 
@@ -115,7 +125,10 @@ public sealed class LuaState : IDisposable
         call.Stack.Push(name);
         call.Call(results: 1);
         if (!call.Stack.IsNil(LuaFunction.FirstResult))
-            return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult) { Name = name };
+        {
+            return functions[name] =
+                new LuaFunction(call.Stack, LuaFunction.FirstResult) { CallName = NameCall(name) };
+        }
         if (EngineLog.Enabled)
             EngineLog.Info($"Lua function {name} is not defined");
         return null;
@@ -146,7 +159,7 @@ public sealed class LuaState : IDisposable
         SupportFunction("collect").Call();
     }
 
-    public BorrowedStack Borrow() => Borrow(calling: null);
+    public BorrowedStack Borrow() => Borrow(calling: 0);
 
     /// <summary>
     /// From any thread: ends the call that is running at the next lines of its script that the interpreter runs,
@@ -173,7 +186,18 @@ public sealed class LuaState : IDisposable
         }
     }
 
-    internal BorrowedStack Borrow(LuaFunction? calling)
+    /// <summary>The id of a name for calls, such as a global function's or "a Lua routine".</summary>
+    internal int NameCall(string name)
+    {
+        if (!callIds.TryGetValue(name, out var id))
+        {
+            id = callIds[name] = callNames.Length;
+            callNames = [.. callNames, name];
+        }
+        return id;
+    }
+
+    internal BorrowedStack Borrow(int calling)
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         if (depth == threads.Length)

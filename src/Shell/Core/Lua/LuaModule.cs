@@ -31,7 +31,7 @@ public sealed partial class LuaModule : IGameModule
 
     public string Name => nameof(LuaModule);
 
-    /// <summary>From any thread: the call into Lua that is running, by name, or null (<see cref="LuaState.Running"/>).</summary>
+    /// <summary>From any thread: the call into Lua that is running, or null (<see cref="LuaState.Running"/>).</summary>
     public static string? Running => instance?.lua.Running;
 
     /// <summary>From any thread: ends the running call with a Lua error, where a hook reaches it.</summary>
