@@ -262,10 +262,13 @@ end
 
 -- C# sets the count hook from another thread, once a call has kept the player from quitting for a good while; only
 -- a hook reaches a running script, and none reaches its machine code. It ends the call at the script's line, once:
--- C# sets it again if the call runs on, as it may when a script catches the error.
+-- C# sets it again if the call runs on, as it may when a script catches the error. In our own frames it waits for
+-- the next count, since one of them may be a finalizer that an allocation of C# runs, where no error may rise.
 local sethook = debug.sethook
 
 local function interrupt()
+    local frame = getinfo(2, "S")
+    if not frame or isOurs(frame) then return end
     sethook(interrupt, "", 0)
     raise("interrupted: the player is quitting, and this call has not returned")
 end
