@@ -24,6 +24,19 @@ public sealed class EndingTests
             || line.StartsWith("[Error]") || line.StartsWith("[Exception]"));
     }
 
+    // The tools may be killed before the player they started has asked to end with them.
+    [Fact]
+    public void A_player_whose_tools_have_ended_already_ends_before_it_plays()
+    {
+        using var scenario = new Scenario();
+        scenario.Environment["QUORVEL_TOOLS"] = "1";
+
+        using var player = scenario.Start("print('played')");
+        var outcome = player.WaitForExit();
+
+        Assert.True(outcome is { Status: 0, Output: [], Errors: [] }, outcome.ToString());
+    }
+
     // A loop that calls into C# stays in the interpreter, where a hook reaches it; a bare loop is compiled.
     [Theory]
     [InlineData("while Clock.RealTime >= 0 do end", true)]
