@@ -4,10 +4,15 @@
 # that runs, so code that a start runs, spread among code it never runs, keeps nearly all of the code resident.
 # Run it again after large changes, or when ./test says that the player holds too little of the list; a method
 # missing from the list only lands among the cold ones.
-# Needs valgrind and an X display (DISPLAY, e.g. under xvfb-run).
+# The start that it profiles is a window's, so where there is no display it runs itself again on a virtual one.
 set -euo pipefail
 root=$(cd "$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")/.." && pwd)
 source "$root/scripts/setup.sh"
+if [[ -z ${DISPLAY-} && -z ${WAYLAND_DISPLAY-} ]]; then
+    install_packages xvfb xauth
+    say "no display: starting a virtual one"
+    exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
+fi
 install_packages "${play_packages[@]}" valgrind
 publish_player
 
@@ -24,9 +29,14 @@ objcopy --add-gnu-debuglink="$work/player/symbols" "$work/player/quorvel"
 "$build/player/quorvel" pack --out "$work/pack" --base-url http://127.0.0.1:1/ >/dev/null
 
 say "playing to the lobby under callgrind (several minutes)"
-SDL_AUDIO_DRIVER=dummy valgrind --tool=callgrind --callgrind-out-file="$work/calls" --compress-strings=no \
+# Quietly, but for what the player says where it fails.
+SDL_AUDIO_DRIVER=dummy valgrind -q --tool=callgrind --callgrind-out-file="$work/calls" --compress-strings=no \
     --compress-pos=no "$work/player/quorvel" play --package "$work/pack/package" --data "$work/data" \
-    --frames 200 --fixed-step >/dev/null 2>&1
+    --frames 200 --fixed-step >/dev/null 2>"$work/said" || {
+    status=$?
+    tail -n 20 "$work/said" >&2
+    fail "the player ended with status $status under callgrind"
+}
 
 # Every function of the player that ran, in the order that the compiler gave it, if the compiler placed it.
 objdump -t "$work/player/symbols" | grep -F ' __managedcode' | sort | awk '{ print $NF }' >"$work/placed"

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvel.Desktop;
 
 /// <summary>An installed package, running.</summary>
@@ -36,8 +34,7 @@ public sealed class Player : IDisposable
     public static int Run(PlayOptions options)
     {
         using var player = new Player(options);
-        using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
-        using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
+        using var signals = new QuitSignals(player.world, Console.Error);
         var status = player.RunFrames();
         player.display.ShowHeld();
         if (options.Screenshot is { } file)
@@ -75,18 +72,6 @@ public sealed class Player : IDisposable
         display.Dispose();
         world.Log.Flush();
         ScriptErrors.Flush();
-    }
-
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, World world)
-    {
-        var asked = false;
-        return PosixSignalRegistration.Create(signal, context =>
-        {
-            // A second signal is let through, in case a script never gives the frame back.
-            context.Cancel = !asked;
-            asked = true;
-            world.Post(world.Quit);
-        });
     }
 
     private static void SaveScreenshot(string file)

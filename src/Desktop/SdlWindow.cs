@@ -26,6 +26,7 @@ public sealed unsafe class SdlWindow : IDisplay
             throw new UsageException($"cannot open a window: {error.Message} (--headless runs without one)");
         }
         window = context.Window;
+        X11WindowWatch.Watch(window);
         Graphics = new GlGraphics(context.Gl, beforeUsingWindow: ShowHeld);
 
         // The loop keeps the frame rate; waiting for the monitor as well would only add lag.
@@ -67,6 +68,11 @@ public sealed unsafe class SdlWindow : IDisplay
             }
         }
 
+        if (X11WindowWatch.Destroyed)
+        {
+            world.Quit();
+            return;
+        }
         int width, height;
         if (SDL_GetWindowSizeInPixels(window, &width, &height))
             world.Drawing.Resize(width, height, SDL_GetWindowPixelDensity(window));

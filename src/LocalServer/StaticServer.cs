@@ -50,7 +50,7 @@ public sealed class StaticServer : IDisposable
 
     public void Dispose() => ((IDisposable)app).Dispose();
 
-    // The host would otherwise take Ctrl+C for itself, and the player may share this process.
+    // The host would otherwise take Ctrl+C for itself; the command that serves decides what a signal ends.
     private sealed class NoSignals : IHostLifetime
     {
         public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;

@@ -10,13 +10,16 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
+    /// <summary>What it is to its callers, by <see cref="LuaState.NameCall"/>: its global name, or its kind.</summary>
+    internal int CallName { get; set; }
+
     /// <summary>
     /// Starts a call that makes no garbage: push the arguments, then <see cref="BorrowedStack.Call"/>.
     /// </summary>
     public BorrowedStack Begin()
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
-        var call = State.Borrow();
+        var call = State.Borrow(CallName);
         lua_rawgeti(call.Stack.Thread, Registry, State.ErrorHandler);
         Push(call.Stack);
         return call;

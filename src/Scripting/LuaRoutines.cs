@@ -17,6 +17,7 @@ public static class LuaRoutines
     // The host outlives the state, so a routine checks that its state is still there.
     private static IEnumerator Drive(LuaFunction resume)
     {
+        resume.CallName = resume.State.NameCall("a Lua routine");
         using (resume)
         {
             while (resume.IsAlive && resume.Call() is [true, var awaited])

@@ -12,6 +12,9 @@ public sealed class LuaState : IDisposable
     /// </summary>
     public const string BaseScriptName = "Binding.lua";
 
+    // Instructions, a few microseconds' worth.
+    private const int InterruptAfter = 1000;
+
     // Every call into Lua gets a thread of its own. So the C# side always has room on its stack, however deep the
     // calling script is, and endless Lua -> C# -> Lua recursion ends in an error before the process's stack does.
     private readonly nint[] threads = new nint[128];
@@ -26,6 +29,17 @@ public sealed class LuaState : IDisposable
     private int[] names = [];
 
     private int depth;
+
+    // The call from C# that the others nest in, for whoever asks from another thread what keeps this one. An id, as
+    // a reference would cost every call a write barrier; its array is replaced whole, for that thread to read.
+    private readonly Dictionary<string, int> callIds = new() { ["a Lua function"] = 0 };
+    private string[] callNames = ["a Lua function"];
+    private int outermost;
+
+    // The count hook that ends a call, set from another thread, which must not meet a closed state.
+    private readonly nint interruptHook;
+    private readonly Lock closing = new();
+    private bool closed, interrupting;
 
     /// <param name="readScript">A script's code by its path, or null. Scripts load nothing any other way.</param>
     public LuaState(Func<string, byte[]?> readScript)
@@ -44,6 +58,9 @@ public sealed class LuaState : IDisposable
         Handles = new HandleTable(this);
         Support = RunBootstrap();
         ErrorHandler = SupportFunction("traceback").Reference;
+        SupportFunction("interruption").Call(true);
+        interruptHook = lua_gethook(main);
+        SupportFunction("interruption").Call(false);
         Handles.Open();
         Classes.Add(CollectionClasses.All);
         OpenLibraries();
@@ -61,6 +78,19 @@ public sealed class LuaState : IDisposable
     public int HandleCount => Handles.Count;
 
     public long MemoryInUse => lua_gc(threads[0], GcCount, 0) * 1024L;
+
+    /// <summary>
+    /// For another thread, while the frame's thread does not come back: the call from C# into Lua that is running,
+    /// by the name it was given (<see cref="NameCall"/>), or null if Lua is not running.
+    /// </summary>
+    public string? Running
+    {
+        get
+        {
+            var (id, names) = (outermost, callNames);
+            return depth == 0 ? null : names[id];
+        }
+    }
 
     internal HandleTable Handles { get; }
 
@@ -100,7 +130,10 @@ public sealed class LuaState : IDisposable
         call.Stack.Push(name);
         call.Call(results: 1);
         if (!call.Stack.IsNil(LuaFunction.FirstResult))
-            return functions[name] = new LuaFunction(call.Stack, LuaFunction.FirstResult);
+        {
+            return functions[name] =
+                new LuaFunction(call.Stack, LuaFunction.FirstResult) { CallName = NameCall(name) };
+        }
         // The shell asks again each time it would call it, every frame for some; once is enough to learn of it.
         if (EngineLog.Enabled && toldMissing.Add(name))
             EngineLog.Info($"Lua function {name} is not defined");
@@ -133,11 +166,51 @@ public sealed class LuaState : IDisposable
         SupportFunction("collect").Call();
     }
 
-    public BorrowedStack Borrow()
+    public BorrowedStack Borrow() => Borrow(calling: 0);
+
+    /// <summary>
+    /// From any thread: ends the call that is running at the next lines of its script that the interpreter runs,
+    /// with a Lua error. A script's compiled loop is out of its reach.
+    /// </summary>
+    public void Interrupt()
+    {
+        lock (closing)
+        {
+            // A script's own hook stays.
+            if (!closed && lua_gethook(threads[0]) == 0)
+                interrupting = lua_sethook(threads[0], interruptHook, HookCount, InterruptAfter) != 0;
+        }
+    }
+
+    /// <summary>From any thread: takes back an interruption that the call has not met, as it has returned.</summary>
+    public void StopInterrupting()
+    {
+        lock (closing)
+        {
+            if (!closed && interrupting)
+                lua_sethook(threads[0], 0, 0, 0);
+            interrupting = false;
+        }
+    }
+
+    /// <summary>The id of a name for calls, such as a global function's or "a Lua routine".</summary>
+    internal int NameCall(string name)
+    {
+        if (!callIds.TryGetValue(name, out var id))
+        {
+            id = callIds[name] = callNames.Length;
+            callNames = [.. callNames, name];
+        }
+        return id;
+    }
+
+    internal BorrowedStack Borrow(int calling)
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         if (depth == threads.Length)
             throw new LuaException("calls between Lua and C#, or the tables passed, nest too deeply");
+        if (depth == 0)
+            outermost = calling;
         return new BorrowedStack(new LuaStack(this, threads[depth++]));
     }
 
@@ -271,7 +344,11 @@ public sealed class LuaState : IDisposable
 
     private void Close()
     {
-        lua_close(threads[0]);
+        lock (closing)
+        {
+            closed = true;
+            lua_close(threads[0]);
+        }
         TellFailedFinalizers();
         Functions.Free();
         Handles.Clear();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Quorvel.Cli;
 
 namespace Quorvel.Tools;
 
@@ -39,16 +40,19 @@ internal static partial class PlayerProgram
             return 1;
         }
         // Its streams are this process's, so that what it prints reaches the terminal as it comes.
-        using var player = Process.Start(new ProcessStartInfo(Program, arguments))!;
+        var start = new ProcessStartInfo(Program, arguments);
+        ToolsParent.Adopt(start);
+        using var player = Process.Start(start)!;
         using var interrupt = PassOn(PosixSignal.SIGINT, player);
         using var terminate = PassOn(PosixSignal.SIGTERM, player);
+        using var hangUp = PassOn(PosixSignal.SIGHUP, player);
         player.WaitForExit();
         return player.ExitCode;
     }
 
-    // A Ctrl-C reaches the player from the terminal as well, and the player quits on the first of each kind of
-    // signal. So it is told with SIGTERM: it ends as asked whether or not the Ctrl-C got there too, and a second
-    // Ctrl-C still ends both of a player whose script never gives the frame back.
+    // A Ctrl-C, or the hang-up of a closed terminal, reaches the player from the terminal as well, and the player
+    // quits on the first of each kind of signal. So it is told with SIGTERM: it ends as asked whether or not the
+    // signal got there too, and a second Ctrl-C still ends both of a player whose script never gives the frame back.
     private static PosixSignalRegistration PassOn(PosixSignal signal, Process player)
     {
         var asked = false;

@@ -59,6 +59,7 @@ internal sealed unsafe class GlContext : IDisposable
         if (context != null)
             SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Window);
+        X11WindowWatch.Settle();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 }

@@ -11,7 +11,10 @@ internal sealed class CallbackCache
         var key = (LuaApi.lua_topointer(stack.Thread, index), typeof(T));
         if (delegates.TryGetValue(key, out var weak) && weak.TryGetTarget(out var known))
             return (T)known;
-        var made = wrap(new LuaFunction(stack, index));
+        var made = wrap(new LuaFunction(stack, index)
+        {
+            CallName = stack.State.NameCall("a script's " + typeof(T).Name),
+        });
         delegates[key] = new WeakReference<Delegate>(made);
         return made;
     }

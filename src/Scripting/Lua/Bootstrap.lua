@@ -269,6 +269,26 @@ function support.collect()
     collectgarbage()
 end
 
+-- A call that will not return ---------------------------------------------------------------------------------------
+
+-- C# sets the count hook from another thread, once a call has kept the player from quitting for a good while; only
+-- a hook reaches a running script, and none reaches its machine code. It ends the call at the script's line, once:
+-- C# sets it again if the call runs on, as it may when a script catches the error. In our own frames it waits for
+-- the next count, since one of them may be a finalizer that an allocation of C# runs, where no error may rise.
+local sethook = debug.sethook
+
+local function interrupt()
+    local frame = getinfo(2, "S")
+    if not frame or isOurs(frame) then return end
+    sethook(interrupt, "", 0)
+    raise("interrupted: the player is quitting, and this call has not returned")
+end
+
+-- Armed with a count that never runs out, so that C# may read the hook's address; it sets that hook itself.
+function support.interruption(armed)
+    sethook(interrupt, "", armed and 2 ^ 30 or 0)
+end
+
 -- What could take the process down ----------------------------------------------------------------------------------
 
 package.preload.ffi, package.loadlib = nil, nil

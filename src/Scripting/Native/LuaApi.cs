@@ -28,6 +28,7 @@ internal static unsafe partial class LuaApi
     public const int AllResults = -1;
     public const int GcCollect = 2;
     public const int GcCount = 3;
+    public const int HookCount = 8;
 
     // These never allocate, so no finalizer can call back from inside them and the GC transition can be spared.
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(nint l);
@@ -65,6 +66,10 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void luaL_unref(nint l, int table, int reference);
     [LibraryImport(Library)] public static partial int lua_pcall(nint l, int arguments, int results, int handler);
     [LibraryImport(Library)] public static partial int lua_gc(nint l, int what, int data);
+    [LibraryImport(Library)] public static partial nint lua_gethook(nint l);
+
+    // The one call that another thread may make while a script runs, as a signal handler may.
+    [LibraryImport(Library)] public static partial int lua_sethook(nint l, nint hook, int mask, int count);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int luaL_loadbuffer(nint l, ReadOnlySpan<byte> code, nuint length, string name);

@@ -69,8 +69,15 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
-    public void The_sample_command_plays_in_the_player_and_a_Ctrl_C_ends_it_all_with_the_ports_freed()
+    // A terminal's Ctrl-C goes to the whole group; the others are sent to the tools alone, and a SIGKILL is not heard.
+    [Theory]
+    [InlineData("INT", true, 0)]
+    [InlineData("INT", false, 0)]
+    [InlineData("TERM", false, 0)]
+    [InlineData("HUP", false, 0)]
+    [InlineData("KILL", false, 128 + 9)]
+    public void The_sample_command_plays_in_the_player_and_a_signal_ends_it_all_with_the_ports_freed(
+        string signal, bool toTheGroup, int status)
     {
         var (files, game) = TwoFreePorts();
         // In a process group of its own, as a terminal runs a command, and with SIGINT heard wherever the test runs.
@@ -89,10 +96,11 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(Checkout.PathOf(".build/player/quorvel"), new FileInfo($"/proc/{owner}/exe").LinkTarget);
             WaitFor(run, "the lobby online", () => IsGreen(screen.ColourAt(window, ConnectionLamp)));
 
-            ChildProcess.Run("kill", ["-INT", "--", "-" + run.Id.ToString(CultureInfo.InvariantCulture)])
-                .EnsureSuccess();
-            Assert.Equal(0, run.WaitForExit().Status);
-            Assert.False(Directory.Exists($"/proc/{owner}"), "The player outlived the command.");
+            var target = run.Id.ToString(CultureInfo.InvariantCulture);
+            ChildProcess.Run("kill", ["-" + signal, "--", toTheGroup ? "-" + target : target]).EnsureSuccess();
+            Assert.Equal(status, run.WaitForExit().Status);
+            // An orphan is its new parent's to reap, so a player that has ended may linger a moment as a zombie.
+            WaitFor("the player's end", () => !IsRunning(owner));
             foreach (var port in new[] { files, game })
             {
                 using var listener = new TcpListener(IPAddress.Loopback, port);
@@ -101,7 +109,7 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
         }
         catch
         {
-            SaveScreen("sample-command.png");
+            SaveScreen($"sample-command-{signal}.png");
             throw;
         }
     }
@@ -145,14 +153,34 @@ public sealed class FirstStartTests(ITestOutputHelper output) : IDisposable
     private static bool IsGreen((int R, int G, int B) colour) => colour is { R: < 130, G: > 180 };
 
     // Polls what the screen or the program says; an ended player fails at once rather than at the deadline.
-    private static void WaitFor(ChildProcess player, string what, Func<bool> done)
+    private static void WaitFor(ChildProcess player, string what, Func<bool> done) =>
+        WaitFor(what, () =>
+        {
+            Assert.True(player.SoFar.Status == -1, $"It ended before {what}: {player.SoFar}");
+            return done();
+        }, () => player.SoFar.ToString());
+
+    private static void WaitFor(string what, Func<bool> done, Func<string>? saying = null)
     {
         var waited = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(player.SoFar.Status == -1, $"It ended before {what}: {player.SoFar}");
-            Assert.True(waited.Elapsed < Patience, $"No {what} after {Patience}: {player.SoFar}");
+            Assert.True(waited.Elapsed < Patience, $"No {what} after {Patience}: {saying?.Invoke()}");
             Thread.Sleep(100);
+        }
+    }
+
+    // A zombie's state, in /proc, follows the parenthesised name, which may hold spaces of its own.
+    private static bool IsRunning(int process)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{process}/stat");
+            return stat[(stat.LastIndexOf(')') + 2)..][0] != 'Z';
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
         }
     }
 }

@@ -36,6 +36,15 @@ public sealed partial class LuaModule : IGameModule
 
     public string Name => nameof(LuaModule);
 
+    /// <summary>From any thread: the call into Lua that is running, or null (<see cref="LuaState.Running"/>).</summary>
+    public static string? Running => instance?.lua.Running;
+
+    /// <summary>From any thread: ends the running call with a Lua error, where a hook reaches it.</summary>
+    public static void Interrupt() => instance?.lua.Interrupt();
+
+    /// <summary>From any thread, once the frame has come back: takes back an interruption that no call met.</summary>
+    public static void StopInterrupting() => instance?.lua.StopInterrupting();
+
     /// <summary>The objects that Lua holds handles of, for the measurements that look for leaks.</summary>
     internal int HandleCount => lua.HandleCount;
 
