@@ -116,8 +116,19 @@ public sealed class BindingTests : WorldTest
         var required = Assert.Throws<LuaException>(() => state.DoString("\nrequire('Broken')", "script.lua"));
 
         Assert.Equal(("Broken.lua:1: unexpected symbol near '='", ""), (run.Message, run.Traceback));
-        Assert.Equal("script.lua:2: Broken:1: unexpected symbol near '='", required.Message);
+        Assert.Equal("script.lua:2: Broken.lua:1: unexpected symbol near '='", required.Message);
         Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
+    }
+
+    [Fact]
+    public void A_required_module_is_named_by_its_file()
+    {
+        using var state = new LuaState(path => path == "Game/UI/Shop" ? "\nerror('no stock')"u8.ToArray() : null);
+
+        var error = Assert.Throws<LuaException>(() => state.DoString("require('Game.UI.Shop')", "Main.lua"));
+
+        Assert.Equal("Game/UI/Shop.lua:2: no stock", error.Message);
+        Assert.StartsWith("stack traceback:\n\tGame/UI/Shop.lua:2: in main chunk", error.Traceback);
     }
 
     [Fact]
