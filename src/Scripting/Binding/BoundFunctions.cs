@@ -64,10 +64,15 @@ internal sealed unsafe class BoundFunctions
                     $"{name}: invalid arguments ({Given(stack, count)}); it takes {overload.Forms}{Hint(stack, count)}",
                 LuaArgumentException bad => $"{name}: bad {Place(bad.Index)} ({bad.Message})"
                     + (bad.Index == 1 ? Hint(stack, count) : ""),
-                TypeInitializationException { InnerException: { } cause } => $"{name}: {cause.Message}",
-                _ => $"{name}: {error.Message}",
+                TypeInitializationException { InnerException: { } cause } => $"{name}: {TextOf(cause)}",
+                _ => $"{name}: {TextOf(error)}",
             };
         }
+
+        // The name of a C# parameter means nothing to a script, which has just been told the member's name.
+        private static string TextOf(Exception error) => error is ArgumentException { ParamName: { } parameter }
+            ? error.Message.Replace($" (Parameter '{parameter}')", "", StringComparison.Ordinal)
+            : error.Message;
 
         private static string Given(LuaStack stack, int count) =>
             count == 0 ? "none" : string.Join(", ", Enumerable.Range(1, count).Select(stack.Describe));
