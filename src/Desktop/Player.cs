@@ -24,6 +24,8 @@ public sealed class Player : IDisposable
         // Before the window, whose own complaint would hide these where there is no display.
         if (!File.Exists(SettingsFile))
             throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
+        if (options.Screenshot is { } file && Directory.Exists(file))
+            throw new UsageException($"--screenshot takes the PNG file to write, and {file} is a folder");
         GivenFolder.Make(options.Data);
         (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
         Settings.Current = settings;
@@ -160,6 +162,19 @@ public sealed class Player : IDisposable
 
     private string SettingsFile => Path.Combine(options.Package, Settings.FileName);
 
+    // A package that lacks what the shell opens before any script runs was cut short, or made by hand.
+    private void RequireShellNeeds(UI.PackagedAssets builtIn)
+    {
+        var folder = Path.Combine(options.Package, PackageLayout.BuiltIn);
+        if (!Directory.Exists(folder))
+            throw new UsageException($"{options.Package} is an incomplete package: it has no {PackageLayout.BuiltIn} "
+                + "folder; pack it again");
+        var lacking = ShellBoot.BuiltInNeeds.Where(need => !builtIn.Contains(need)).ToList();
+        if (lacking.Count > 0)
+            throw new UsageException($"{options.Package} is an incomplete package: {folder} lacks "
+                + $"{string.Join(", ", lacking)}; pack it again");
+    }
+
     private Settings ReadSettings()
     {
         try
@@ -185,6 +200,7 @@ public sealed class Player : IDisposable
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
             var builtIn = new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn));
+            RequireShellNeeds(builtIn);
             var world = new World(device, builtIn);
             world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
