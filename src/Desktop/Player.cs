@@ -27,6 +27,10 @@ public sealed class Player : IDisposable
         if (options.Screenshot is { } file && Directory.Exists(file))
             throw new UsageException($"--screenshot takes the PNG file to write, and {file} is a folder");
         GivenFolder.Make(options.Data);
+        // Without it not even the first scene is there; a missing part of it is the start's own failure to tell.
+        if (!Directory.Exists(Path.Combine(options.Package, PackageLayout.BuiltIn)))
+            throw new UsageException(
+                $"{options.Package} is an incomplete package: it has no {PackageLayout.BuiltIn} folder; pack it again");
         (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
         Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
@@ -162,19 +166,6 @@ public sealed class Player : IDisposable
 
     private string SettingsFile => Path.Combine(options.Package, Settings.FileName);
 
-    // A package that lacks what the shell opens before any script runs was cut short, or made by hand.
-    private void RequireShellNeeds(UI.PackagedAssets builtIn)
-    {
-        var folder = Path.Combine(options.Package, PackageLayout.BuiltIn);
-        if (!Directory.Exists(folder))
-            throw new UsageException($"{options.Package} is an incomplete package: it has no {PackageLayout.BuiltIn} "
-                + "folder; pack it again");
-        var lacking = ShellBoot.BuiltInNeeds.Where(need => !builtIn.Contains(need)).ToList();
-        if (lacking.Count > 0)
-            throw new UsageException($"{options.Package} is an incomplete package: {folder} lacks "
-                + $"{string.Join(", ", lacking)}; pack it again");
-    }
-
     private Settings ReadSettings()
     {
         try
@@ -200,7 +191,6 @@ public sealed class Player : IDisposable
         {
             Directory.CreateDirectory(device.TemporaryCachePath);
             var builtIn = new UI.PackagedAssets(Path.Combine(device.AppDataPath, PackageLayout.BuiltIn));
-            RequireShellNeeds(builtIn);
             var world = new World(device, builtIn);
             world.Log.Output = ScriptErrors.Output = Console.Error;
             OutsideServices.Current = Sandbox.ForAllServices(device.Journal);

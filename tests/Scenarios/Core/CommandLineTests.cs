@@ -64,20 +64,15 @@ public sealed class CommandLineTests
         AssertRefused(player.WaitForExit(), "is not a package: it has no settings.json");
     }
 
-    [Theory]
-    [InlineData(new string[0], "is an incomplete package: it has no builtin folder; pack it again")]
-    [InlineData(new[] { "builtin/Scenes/Splash.scene" },
-        "/builtin lacks Scenes/Game, Data/Channel, UI/UIRoot, UI/Reservation/Prefab/Loading, ")]
-    public void A_package_cut_short_says_so(string[] files, string complaint)
+    [Fact]
+    public void A_package_without_its_built_in_resources_says_so()
     {
         using var folder = new TempFolder();
         folder.Write("package/settings.json", "{}");
-        foreach (var file in files)
-            folder.Write("package/" + file, "{}");
 
         var outcome = Checkout.RunQuorvel("play", "--headless", "--package", folder["package"], "--data", folder["data"]);
 
-        AssertRefused(outcome, complaint);
+        AssertRefused(outcome, "package is an incomplete package: it has no builtin folder; pack it again");
     }
 
     [Theory]

@@ -11,9 +11,6 @@ public sealed class PackagedAssets(string builtInFolder) : IAssetSource
     private readonly AssetFolder builtIn = new(builtInFolder);
     private AssetSet? bundled;
 
-    /// <summary>Whether the package's own folder holds it, whatever the mode.</summary>
-    public bool Contains(string path) => builtIn.Contains(path);
-
     public Entity? Load(string path) => builtIn.Load(path)
         ?? (ResourceManager.IsDebugResourceMode ? (bundled ??= new AssetSet(ReadBundles(), this)).Load(path) : null);
 
