@@ -1,15 +1,28 @@
 ---@meta
 -- The functions that the shell calls and the scripts define. Each is optional: one that is not defined is skipped.
--- They run on the frame's thread, between the scripts' own calls. An error in one is told on standard error and ends
--- that frame's remaining work; the next frame goes on.
+--
+-- The scripts make the table LuaAPI themselves: the shell defines none of it. Main.lua does so before anything else
+-- touches it, as in `LuaAPI = { Tcp = {}, Http = {}, Native = {}, UI = {} }`; without that,
+-- `function LuaAPI.Tcp.OnStart()` fails with "attempt to index global 'LuaAPI'".
+--
+-- The shell looks each function up by its name until it finds one, and then keeps that one: assigning another
+-- function to `LuaAPI.GameUpdate` later changes nothing. To change what a frame does, dispatch through a table of
+-- your own, as in `function LuaAPI.GameUpdate(dt, udt) screen.update(dt, udt) end`.
+--
+-- They run on the frame's thread, between the scripts' own calls. An error in one is told on standard error; what
+-- else it ends is said below. Unless it says otherwise, it ends that frame's remaining work, and the next frame goes
+-- on.
 
 --- Called once, after the update, when Main.lua has run. Nothing of LuaAPI is called before it.
+--- An error here is a failed start: the box "InitFaild" shows, and no frame of the game runs.
 function Main() end
 
 ---@class LuaAPI
 LuaAPI = {}
 
 --- Every frame of the run, before the frame's packets and HTTP replies.
+--- An error here skips that frame's packets and HTTP replies, which wait for a frame in which this returns: a script
+--- that fails every frame hears nothing from the network.
 ---@param deltaTime number seconds since the last frame, scaled by `Clock.TimeScale` and at most a third of a second
 ---@param unscaledDeltaTime number seconds since the last frame, as they passed
 function LuaAPI.GameUpdate(deltaTime, unscaledDeltaTime) end
@@ -18,6 +31,7 @@ function LuaAPI.GameUpdate(deltaTime, unscaledDeltaTime) end
 LuaAPI.Tcp = {}
 
 --- Once, as the network starts, right after `Main()`.
+--- An error here is a failed start, as one in `Main` is: the box "InitFaild" shows, and no frame of the game runs.
 function LuaAPI.Tcp.OnStart() end
 
 --- A packet from the game server, or news of the connection or the app:
@@ -51,6 +65,7 @@ LuaAPI.Native = {}
 --- `args` is a list of the shell's, indexed from 0: for a native event it holds one value, the event's JSON text as
 --- received (its "Method" names it), or for "OnImagePicked" and "OnFBGetProfilePic" a `Texture`, for
 --- "OnRecordingFinish" a `VoiceData`. A released key gives an empty list, a held axis its value.
+--- An error here ends that event's dispatch: the listeners registered after this one do not hear it.
 ---@param listener string the listener id that was registered
 ---@param args List<any>
 function LuaAPI.Native.OnNotify(listener, args) end

@@ -22,7 +22,13 @@ public sealed class Player : IDisposable
         // Before the window, whose own complaint would hide these where there is no display.
         if (!File.Exists(SettingsFile))
             throw new UsageException($"{options.Package} is not a package: it has no {Settings.FileName}");
+        if (options.Screenshot is { } file && Directory.Exists(file))
+            throw new UsageException($"--screenshot takes the PNG file to write, and {file} is a folder");
         GivenFolder.Make(options.Data);
+        // Without it not even the first scene is there; a missing part of it is the start's own failure to tell.
+        if (!Directory.Exists(Path.Combine(options.Package, PackageLayout.BuiltIn)))
+            throw new UsageException(
+                $"{options.Package} is an incomplete package: it has no {PackageLayout.BuiltIn} folder; pack it again");
         (var settings, display) = options.Headless ? (ReadSettings(), new HeadlessDisplay()) : OpenWindow();
         Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();

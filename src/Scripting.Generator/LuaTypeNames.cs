@@ -41,6 +41,16 @@ internal sealed class LuaTypeNames(List<BoundClass> classes)
 
     public static string Declare(IParameterSymbol parameter) => NameOf(parameter) + (parameter.IsOptional ? "?" : "");
 
+    /// <summary>What a script passes, the object first for a method: "(self: Owner, name: type, ...)".</summary>
+    public string ParametersOf(IMethodSymbol method)
+    {
+        var parameters = method.Parameters.Where(parameter => parameter.RefKind != RefKind.Out)
+            .Select(parameter => $"{Declare(parameter)}: {Of(parameter.Type, given: true)}");
+        if (Overload.HasSelf(method))
+            parameters = parameters.Prepend($"self: {Of(method.ContainingType)}");
+        return $"({string.Join(", ", parameters)})";
+    }
+
     private string Signature(IMethodSymbol call)
     {
         var parameters = call.Parameters.Select(parameter => $"{Declare(parameter)}: {Of(parameter.Type)}");

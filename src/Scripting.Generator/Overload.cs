@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Quorvel.Scripting.Generator;
 
@@ -36,9 +37,10 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
     }
 
     /// <summary>
-    /// The body that picks among methods of one name: by the count of arguments, then by their types.
+    /// The body that picks among methods of one name: by the count of arguments, then by their types. When none
+    /// fits, the error lists what each method takes.
     /// </summary>
-    public static string Dispatch(List<IMethodSymbol> methods, Converters converters)
+    public static string Dispatch(List<IMethodSymbol> methods, Converters converters, LuaTypeNames types)
     {
         var body = new StringBuilder("{ ");
         foreach (var group in methods.SelectMany(FormsOf).GroupBy(form => form.Count))
@@ -55,7 +57,8 @@ internal sealed record Overload(IMethodSymbol Method, IParameterSymbol[] Given)
                 body.Append($"if ({form.Condition(converters)}) {form.Call(converters)}");
             body.Append("} ");
         }
-        return body.Append("throw new LuaOverloadException(); }").ToString();
+        var forms = SymbolDisplay.FormatLiteral(string.Join(" or ", methods.Select(types.ParametersOf)), quote: true);
+        return body.Append($"throw new LuaOverloadException({forms}); }}").ToString();
     }
 
     // Every whole number fits a float too, so the forms that take integers are tried first.

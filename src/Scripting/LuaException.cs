@@ -42,4 +42,8 @@ public sealed class LuaArgumentException(int index, string problem) : Exception(
 }
 
 /// <summary>No form of a bound function takes the arguments it was given.</summary>
-public sealed class LuaOverloadException : Exception;
+/// <param name="forms">What each form takes, as "(name: type, ...) or (...)".</param>
+public sealed class LuaOverloadException(string forms) : Exception("no form takes these arguments")
+{
+    public string Forms => forms;
+}

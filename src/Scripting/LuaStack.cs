@@ -110,12 +110,18 @@ public readonly unsafe struct LuaStack
         lua_xmove(Thread, other.Thread, 1);
     }
 
-    public LuaArgumentException Mismatch(int index, string expected)
+    public LuaArgumentException Mismatch(int index, string expected) =>
+        new(index, $"{expected} expected, got {Describe(index)}");
+
+    /// <summary>A value as an error names it: the class of an object or of a class table, else its type.</summary>
+    public string Describe(int index)
     {
+        if (ToHandle(index) is { } target)
+            return target.GetType().Name;
+        if (State.Classes.ClassAt(this, index) is { } bound)
+            return "class " + bound.Name;
         var type = TypeAt(index);
-        var got = ToHandle(index)?.GetType().Name
-            ?? (type == LuaType.None ? "no value" : type.ToString().ToLowerInvariant());
-        return new LuaArgumentException(index, $"{expected} expected, got {got}");
+        return type == LuaType.None ? "no value" : type.ToString().ToLowerInvariant();
     }
 }
 

@@ -20,6 +20,10 @@ internal static class Sample
         var tree = Directory.CreateDirectory(Path.Combine(folder, Pack.ServerFolder));
         using var servers = ports.Open(given, tree.FullName);
         Pack.Run(new PackOptions(folder, Content) { BaseUrl = servers.Files.Url });
+
+        // Standard error, since standard output is the scripts'; and a port of 0 would leave the ports unknown.
+        Console.Error.WriteLine($"quorvel: game server at {servers.Game.Address}");
+        Console.Error.WriteLine($"quorvel: serving {tree.FullName} at {servers.Files.Url}");
         return PlayerProgram.Play(
         [
             "play", "--package", Path.Combine(folder, Pack.PackageFolder), "--data", Path.Combine(folder, "data"),

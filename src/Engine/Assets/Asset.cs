@@ -15,4 +15,10 @@ public interface IAssetSource
 
 /// <summary>A file that cannot be what its name says. The message names the file and the place in it.</summary>
 public sealed class AssetException(string path, string problem, Exception? cause = null)
-    : Exception($"{path}: {problem}", cause);
+    : Exception($"{path}: {problem}", cause)
+{
+    /// <summary>The file's path within its set of assets.</summary>
+    public string Path => path;
+
+    public string Problem => problem;
+}

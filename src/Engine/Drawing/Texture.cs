@@ -175,7 +175,11 @@ public class Texture : Asset
         if ((area.X | area.Y | area.Width | area.Height) < 0
             || area.Width > Width - area.X || area.Height > Height - area.Y)
         {
-            throw new ArgumentException($"{area} is not within the {Width} x {Height} pixels of the texture.");
+            var what = area is { Width: 1, Height: 1 }
+                ? $"The pixel ({area.X}, {area.Y}) is"
+                : $"The {area.Width} x {area.Height} pixels from ({area.X}, {area.Y}) are";
+            throw new ArgumentException($"{what} not within the {Width} x {Height} pixels of the texture, "
+                + $"(0, 0) to ({Width - 1}, {Height - 1}).");
         }
     }
 }

@@ -11,15 +11,18 @@ public static class Layers
     public const int Effect = 10;
     public const int Scene3D = 11;
 
-    /// <summary>The layer's number, or -1 for an unknown name.</summary>
-    public static int FromName(string name) => name switch
+    private static readonly OrderedDictionary<string, int> ByName = new()
     {
-        nameof(Default) => Default,
-        nameof(UI) => UI,
-        nameof(ScreenShot) => ScreenShot,
-        nameof(ChildUI) => ChildUI,
-        nameof(Effect) => Effect,
-        nameof(Scene3D) => Scene3D,
-        _ => -1,
+        [nameof(Default)] = Default,
+        [nameof(UI)] = UI,
+        [nameof(ScreenShot)] = ScreenShot,
+        [nameof(ChildUI)] = ChildUI,
+        [nameof(Effect)] = Effect,
+        [nameof(Scene3D)] = Scene3D,
     };
+
+    public static IEnumerable<string> Names => ByName.Keys;
+
+    /// <summary>The layer's number, or -1 for an unknown name.</summary>
+    public static int FromName(string name) => ByName.GetValueOrDefault(name, -1);
 }

@@ -33,7 +33,7 @@ public sealed partial class SceneObject : Entity
         get => layer;
         set => layer = value is >= 0 and < Layers.Count
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), $"A layer is 0 to {Layers.Count - 1}.");
+            : throw new ArgumentOutOfRangeException(nameof(value), $"A layer is 0 to {Layers.Count - 1}, not {value}.");
     }
 
     internal bool KeptAcrossLoads { get; set; }

@@ -37,7 +37,11 @@ public sealed partial class Transform
         }
     }
 
-    public Transform GetChild(int index) => Children[index];
+    public Transform GetChild(int index) => index >= 0 && index < Children.Count
+        ? Children[index]
+        : throw new ArgumentOutOfRangeException(nameof(index), Children.Count == 0
+            ? $"There is no child {index}: \"{Name}\" has none."
+            : $"There is no child {index}: those of \"{Name}\" are 0 to {Children.Count - 1}.");
 
     /// <summary>The descendant at a path of names joined by "/", active or not.</summary>
     public Transform? Find(string path)

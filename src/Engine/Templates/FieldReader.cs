@@ -30,7 +30,8 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
             catch (Exception error)
             {
                 var cause = error is TargetInvocationException { InnerException: { } inner } ? inner : error;
-                throw new FormatException($"{given.Name}: {cause.Message}", cause);
+                var joint = cause is MismatchException ? " " : ": ";
+                throw new FormatException(given.Name + joint + cause.Message, cause);
             }
         }
         return target;
@@ -40,6 +41,8 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
     private object? Read(JsonElement json, Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
+        if (!FieldShapes.Fits(json, type) || (type.IsEnum && !Enum.TryParse(type, json.ToString(), out _)))
+            throw FieldShapes.Mismatch(json, type);
         if (type.IsAssignableTo(typeof(Entity)))
             return json.GetString() is { } reference ? Resolve(reference, type) : null;
         if (type == typeof(string))
@@ -70,10 +73,17 @@ public sealed class FieldReader(IAssetSource references, SceneObject? root = nul
             : StoredCollections.NewList(type);
         foreach (var (index, item) in json.EnumerateArray().Index())
         {
-            if (type.IsArray)
-                items[index] = Read(item, itemType);
-            else
-                items.Add(Read(item, itemType));
+            try
+            {
+                if (type.IsArray)
+                    items[index] = Read(item, itemType);
+                else
+                    items.Add(Read(item, itemType));
+            }
+            catch (MismatchException wrong)
+            {
+                throw new FormatException($"item {index + 1} {wrong.Message}", wrong);
+            }
         }
         return items;
     }

@@ -158,6 +158,9 @@ internal sealed class TemplateReader(string path, IAssetSource references)
         if (value.ValueKind == JsonValueKind.Number)
             return value.GetInt32();
         var layer = Layers.FromName(value.GetString() ?? "");
-        return layer >= 0 ? layer : throw new FormatException($"{value.GetRawText()} is not a layer");
+        return layer >= 0
+            ? layer
+            : throw new FormatException(
+                $"{value.GetRawText()} is not a layer; the layers are {string.Join(", ", Layers.Names)}");
     }
 }

@@ -6,24 +6,27 @@ public sealed class BundleLinker
     private readonly AssetSet builtIn;
     private readonly OrderedDictionary<string, Part> parts = [];
 
+    /// <param name="builtInFolder">Where the built-in assets' files are, to name one that cannot be loaded.</param>
     /// <exception cref="UsageException">A built-in asset cannot be loaded.</exception>
-    public BundleLinker(IReadOnlyDictionary<string, byte[]> builtInFiles)
+    public BundleLinker(IReadOnlyDictionary<string, byte[]> builtInFiles, string builtInFolder)
     {
         ShellBoot.RegisterTypes();
         builtIn = new AssetSet(builtInFiles);
-        LoadEach(builtIn, builtInFiles.Keys, "builtin");
+        LoadEach(builtIn, builtInFiles.Keys, path => Path.Combine(builtInFolder, path));
     }
 
     /// <param name="bundles">Each one's files. They may refer to each other and to the built-in assets.</param>
+    /// <param name="fileOf">The file of a bundle's asset, by the bundle's name and the asset's path.</param>
     /// <returns>For each bundle, all that it needs, in the order in which to open them.</returns>
     /// <exception cref="UsageException">An asset cannot be loaded, or bundles need each other.</exception>
-    public Dictionary<string, List<string>> Link(IReadOnlyDictionary<string, SortedDictionary<string, byte[]>> bundles)
+    public Dictionary<string, List<string>> Link(
+        IReadOnlyDictionary<string, SortedDictionary<string, byte[]>> bundles, Func<string, string, string> fileOf)
     {
         parts.Clear();
         foreach (var (name, files) in bundles)
             parts.Add(name, new Part(this, name, files));
         foreach (var (name, files) in bundles)
-            LoadEach(parts[name].Assets, files.Keys, name);
+            LoadEach(parts[name].Assets, files.Keys, path => fileOf(name, path));
         return parts.Values.ToDictionary(part => part.Name, part =>
         {
             var order = new List<string>();
@@ -32,7 +35,7 @@ public sealed class BundleLinker
         });
     }
 
-    private void LoadEach(AssetSet assets, IEnumerable<string> paths, string owner)
+    private void LoadEach(AssetSet assets, IEnumerable<string> paths, Func<string, string> fileOf)
     {
         try
         {
@@ -41,7 +44,7 @@ public sealed class BundleLinker
         }
         catch (AssetException error)
         {
-            throw new UsageException($"{owner}/{error.Message}");
+            throw new UsageException($"{fileOf(error.Path)}: {error.Problem}");
         }
     }
 

@@ -31,7 +31,8 @@ public sealed record PackedContent(
         var sources = ReadBundles(Path.Combine(content, "bundles"));
         MoveLabelFiles(languages, sources);
         var baseBundles = sources.Keys.Where(name => TakeBaseFlag(name, sources[name])).ToHashSet();
-        var needs = new BundleLinker(builtIn).Link(sources);
+        var needs = new BundleLinker(builtIn, Path.Combine(content, "builtin"))
+            .Link(sources, (bundle, path) => Path.Combine(content, "bundles", bundle, path));
 
         var bundles = sources.Select(source => Bundle(source.Key, source.Value, needs[source.Key])).ToList();
         var manifest = Bundle(

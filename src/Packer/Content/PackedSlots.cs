@@ -28,7 +28,8 @@ public sealed record PackedSlots(Files BuiltIn, Files Packaged, Files Served)
         var sources = ReadBundles(Path.Combine(content, "slots"));
         if (sources.Count == 0)
             return new PackedSlots([], [], []);
-        var needs = new BundleLinker(builtIn).Link(sources);
+        var needs = new BundleLinker(builtIn, Path.Combine(content, "builtin")).Link(sources, (_, path) =>
+            Path.Combine(content, "slots", path.StartsWith(Root, StringComparison.Ordinal) ? path[Root.Length..] : path));
         var names = sources.Keys.ToList();
 
         Files served = new(StringComparer.Ordinal);

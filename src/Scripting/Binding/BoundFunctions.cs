@@ -11,9 +11,10 @@ internal sealed unsafe class BoundFunctions
 {
     private readonly List<GCHandle<Target>> targets = [];
 
-    public void Push(LuaStack stack, string className, LuaMember member)
+    /// <param name="owner">The class whose member it is, so that an error can tell a dot from a colon.</param>
+    public void Push(LuaStack stack, string className, LuaMember member, LuaClass? owner)
     {
-        var target = new GCHandle<Target>(new Target(stack.State, className, member));
+        var target = new GCHandle<Target>(new Target(stack.State, className, member, owner));
         targets.Add(target);
         *(nint*)lua_newuserdata(stack.Thread, (nuint)sizeof(nint)) = GCHandle<Target>.ToIntPtr(target);
         lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Enter, upvalues: 1);
@@ -39,17 +40,19 @@ internal sealed unsafe class BoundFunctions
         }
         catch (Exception error)
         {
+            var failed = ScriptErrorIn(error);
+            var message = failed is null ? target.Explain(error, stack, count) : null;
             lua_settop(thread, 0);
             stack.Push(false);
 
             // A script's function that the call ran failed: its author wants its line, not the call's.
-            if (ScriptErrorIn(error) is { } failed)
+            if (failed is not null)
             {
                 stack.Push(failed.Message);
                 stack.Push(failed.Frames);
                 return 3;
             }
-            stack.Push(target.Explain(error));
+            stack.Push(message!);
             return 2;
         }
     }
@@ -62,23 +65,46 @@ internal sealed unsafe class BoundFunctions
         _ => ScriptErrorIn(error.InnerException),
     };
 
-    private sealed class Target(LuaState state, string className, LuaMember member)
+    private sealed class Target(LuaState state, string className, LuaMember member, LuaClass? owner)
     {
         public LuaState State => state;
 
         public LuaBody Body { get; } = member.Body;
 
-        public string Explain(Exception error)
+        /// <summary>The message for a script; the arguments still stand from 1 to <paramref name="count"/>.</summary>
+        public string Explain(Exception error, LuaStack stack, int count)
         {
             var name = $"{className}.{member.Name}";
             return error switch
             {
-                LuaOverloadException => $"invalid arguments to method: {name}",
-                LuaArgumentException bad => $"{name}: bad {Place(bad.Index)} ({bad.Message})",
-                TypeInitializationException { InnerException: { } cause } => $"{name}: {cause.Message}",
-                _ => $"{name}: {error.Message}",
+                LuaOverloadException overload =>
+                    $"{name}: invalid arguments ({Given(stack, count)}); it takes {overload.Forms}{Hint(stack, count)}",
+                LuaArgumentException bad => $"{name}: bad {Place(bad.Index)} ({bad.Message})"
+                    + (bad.Index == 1 ? Hint(stack, count) : ""),
+                TypeInitializationException { InnerException: { } cause } => $"{name}: {TextOf(cause)}",
+                _ => $"{name}: {TextOf(error)}",
             };
         }
+
+        // The name of a C# parameter means nothing to a script, which has just been told the member's name.
+        private static string TextOf(Exception error) => error is ArgumentException { ParamName: { } parameter }
+            ? error.Message.Replace($" (Parameter '{parameter}')", "", StringComparison.Ordinal)
+            : error.Message;
+
+        private static string Given(LuaStack stack, int count) =>
+            count == 0 ? "none" : string.Join(", ", Enumerable.Range(1, count).Select(stack.Describe));
+
+        // A dot where a colon belongs, or the other way round, shifts every argument by one: say so, since the
+        // types alone make that hard to see.
+        private string Hint(LuaStack stack, int count) => (member.Kind, owner) switch
+        {
+            (MemberKind.Method, { } bound) when count == 0 || !bound.Type.IsInstanceOfType(stack.ToHandle(1)) =>
+                $"; call it with a colon, as obj:{member.Name}(...)",
+            (MemberKind.Function, { } bound) when count > 0
+                && stack.State.Classes.TypeAt(stack, 1) is { } given && bound.Type.IsAssignableFrom(given) =>
+                $"; call it with a dot, as {bound.Path ?? bound.Name}.{member.Name}(...)",
+            _ => "",
+        };
 
         private string Place(int index) => (member.Kind, index) switch
         {

@@ -8,7 +8,7 @@ internal sealed class ClassTable(LuaState state)
     private readonly List<LuaClass> classes = [];
     private readonly Dictionary<Type, int> ids = [];
     private readonly Dictionary<Type, LuaTable> metatables = [];
-    private readonly Dictionary<nint, Type> typesByTable = [];
+    private readonly Dictionary<nint, LuaClass> classesByTable = [];
 
     public void Add(IEnumerable<LuaClass> added)
     {
@@ -22,14 +22,16 @@ internal sealed class ClassTable(LuaState state)
             call.Stack.Push(bound.Name);
             LuaValues.Text.Push(call.Stack, bound.Path);
             call.Call(results: 1);
-            typesByTable[lua_topointer(call.Stack.Thread, LuaFunction.FirstResult)] = bound.Type;
+            classesByTable[lua_topointer(call.Stack.Thread, LuaFunction.FirstResult)] = bound;
         }
     }
 
     /// <summary>The type whose class table stands at <paramref name="index"/>, if one does.</summary>
-    public Type? TypeAt(LuaStack stack, int index) =>
+    public Type? TypeAt(LuaStack stack, int index) => ClassAt(stack, index)?.Type;
+
+    public LuaClass? ClassAt(LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.Table
-            ? typesByTable.GetValueOrDefault(lua_topointer(stack.Thread, index))
+            ? classesByTable.GetValueOrDefault(lua_topointer(stack.Thread, index))
             : null;
 
     public LuaTable MetatableOf(Type type)
@@ -40,7 +42,8 @@ internal sealed class ClassTable(LuaState state)
     }
 
     /// <summary>A table of the members' raw functions: kind, then name.</summary>
-    public LuaTable Describe(string className, LuaMember[] members)
+    /// <param name="owner">The class they belong to, if they belong to one.</param>
+    public LuaTable Describe(string className, LuaMember[] members, LuaClass? owner = null)
     {
         using var scratch = state.Borrow();
         var stack = scratch.Stack;
@@ -52,7 +55,7 @@ internal sealed class ClassTable(LuaState state)
             foreach (var member in members.Where(member => member.Kind == kind))
             {
                 stack.Push(member.Name);
-                state.Functions.Push(stack, className, member);
+                state.Functions.Push(stack, className, member, owner);
                 stack.SetPair(3);
             }
             stack.SetPair(1);
@@ -64,7 +67,7 @@ internal sealed class ClassTable(LuaState state)
     public int DescribeForLua(LuaStack stack, int count)
     {
         var bound = classes[(int)stack.ToNumber(1)];
-        using var members = Describe(bound.Name, bound.Members());
+        using var members = Describe(bound.Name, bound.Members(), bound);
         members.Push(stack);
         if (bound.Type.BaseType is not { } baseType)
             return 1;

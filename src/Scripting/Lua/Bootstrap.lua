@@ -225,7 +225,8 @@ local function searchScripts(module)
     local path = gsub(module, "%.", "/")
     local code = read(path)
     if not code then return "\n\tno script '" .. path .. "'" end
-    local chunk, problem = loadstring(code, "@" .. path)
+    -- Named by its file, as Main.lua is, so that an error's place is a file that the author can open.
+    local chunk, problem = loadstring(code, "@" .. path .. ".lua")
     return chunk or raise(problem)
 end
 

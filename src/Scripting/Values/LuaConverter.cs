@@ -6,6 +6,10 @@ namespace Quorvel.Scripting;
 public enum Fit
 {
     None,
+
+    /// <summary>A number for a string or a string for a number, which a form that takes the value as it is beats.</summary>
+    Coerced,
+
     Loose,
     Exact,
 }

@@ -22,7 +22,7 @@ public sealed class BooleanConverter : LuaConverter<bool>
 public abstract class NumberConverter<T> : LuaConverter<T>
 {
     public override Fit Match(LuaStack stack, int index) =>
-        stack.TypeAt(index) == LuaType.Number ? Fit.Exact : IsNumeric(stack, index) ? Fit.Loose : Fit.None;
+        stack.TypeAt(index) == LuaType.Number ? Fit.Exact : IsNumeric(stack, index) ? Fit.Coerced : Fit.None;
 
     protected static double ReadNumber(LuaStack stack, int index)
     {
@@ -92,7 +92,7 @@ public abstract class StringConverter<T> : ClassConverter<T> where T : class
     public sealed override Fit Match(LuaStack stack, int index) => stack.TypeAt(index) switch
     {
         LuaType.String => Fit.Exact,
-        LuaType.Number => Fit.Loose,
+        LuaType.Number => Fit.Coerced,
         _ => Fit.None,
     };
 

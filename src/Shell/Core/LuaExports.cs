@@ -1,6 +1,7 @@
 // The types from below the shell that scripts may use. The shell's own carry [Lua] where they are declared.
 
-[assembly: LuaExpose(typeof(SceneObject), typeof(Component), typeof(Transform), typeof(Layers))]
+[assembly: LuaExpose(typeof(SceneObject), typeof(Component), typeof(Transform))]
+[assembly: LuaExpose(typeof(Layers), Except = [nameof(Layers.Names)])]
 [assembly: LuaExpose(typeof(Entity), Except = [nameof(Entity.DestroyNow)])]
 [assembly: LuaExpose(typeof(Scene), typeof(SceneLoad), Except = [nameof(Scene.LoadNow), nameof(Scene.LoadFrom)])]
 [assembly: LuaExpose(typeof(Template), Except = [nameof(Template.Parse)])]

@@ -10,6 +10,10 @@ public sealed class CommandLineTests
     [InlineData("--set VerboseLog=loudly", "the setting VerboseLog, which takes true or false")]
     [InlineData("--set GameServer=127.0.0.1", "the setting GameServer, which takes HOST:PORT, or nothing")]
     [InlineData("--set FreeDiskSpace=lots", "the setting FreeDiskSpace, which takes a whole number")]
+    [InlineData("--set UpdateServer=abc", "the setting UpdateServer, which takes an http or https address")]
+    [InlineData("--set ContentServer=ftp://cdn.example", "the setting ContentServer, which takes an http or https")]
+    [InlineData("--set WebUrl=/web", "\"/web\" is not a value for the setting WebUrl, which takes an http or https")]
+    [InlineData("--screenshot /", "--screenshot takes the PNG file to write, and / is a folder")]
     [InlineData("--frames soon", "--frames takes a whole number of frames, 1 or more, not \"soon\" (see play --help)")]
     [InlineData("--frames -5", "--frames takes a whole number of frames, 1 or more, not \"-5\"")]
     [InlineData("--frames 0", "--frames takes a whole number of frames, 1 or more, not \"0\"")]
@@ -58,6 +62,17 @@ public sealed class CommandLineTests
             ["play", .. mode, "--package", folder.Root, "--data", folder["data"]],
             new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
         AssertRefused(player.WaitForExit(), "is not a package: it has no settings.json");
+    }
+
+    [Fact]
+    public void A_package_without_its_built_in_resources_says_so()
+    {
+        using var folder = new TempFolder();
+        folder.Write("package/settings.json", "{}");
+
+        var outcome = Checkout.RunQuorvel("play", "--headless", "--package", folder["package"], "--data", folder["data"]);
+
+        AssertRefused(outcome, "package is an incomplete package: it has no builtin folder; pack it again");
     }
 
     [Theory]

@@ -56,7 +56,8 @@ public sealed class ScriptErrorTests
             	scenario.lua:2: in function <scenario.lua:2>
             	scenario.lua:8: in function <scenario.lua:6>
             """);
-        AssertToldOnce(outcome, "scenario.lua:3: SlotsReel.GetSpeed: bad self (SlotsReel expected, got number)", """
+        AssertToldOnce(outcome, "scenario.lua:3: SlotsReel.GetSpeed: bad self (SlotsReel expected, got number); "
+            + "call it with a colon, as obj:GetSpeed(...)", """
             	scenario.lua:3: in function <scenario.lua:3>
             	scenario.lua:8: in function <scenario.lua:6>
             """);

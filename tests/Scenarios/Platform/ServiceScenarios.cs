@@ -40,7 +40,8 @@ public sealed class ServiceScenarios
             kit:FacebookShareWithFriends("Join", "Come and play", "", '["7"]', "")
             equal(cjson.decode(hear("OnFBShareWithFriends").info).to, "7")
             kit:FacebookLogAppEvent(5, "hat")
-            fails("invalid arguments to method: FBToolKit.FacebookLogAppEvent", kit.FacebookLogAppEvent, kit, "alone")
+            fails("FBToolKit.FacebookLogAppEvent: invalid arguments (FBToolKit, string)",
+                kit.FacebookLogAppEvent, kit, "alone")
 
             IAPManager.Instance():IAPInit('["gold"]', "made-up-store-key")
             IAPManager.Instance():IAPPay("gold")

@@ -39,7 +39,9 @@ public sealed class PackTests
     [InlineData("lua/Lobby/Title.lua", "return {\n  x = = 1 }",
         "CONTENT/lua/Lobby/Title.lua:2: unexpected symbol near '='")]
     [InlineData("builtin/UI/Odd.prefab", "{\n  \"children\": [\n    { \"name\": \"A\",, }\n  ]\n}\n",
-        "builtin/UI/Odd.prefab: line 3, column 19: ',' is an invalid start of a property name")]
+        "CONTENT/builtin/UI/Odd.prefab: line 3, column 19: ',' is an invalid start of a property name")]
+    [InlineData("bundles/chips/Chip.prefab", """{ "components": [{ "type": "Sprite", "Width": "40" }] }""",
+        "CONTENT/bundles/chips/Chip.prefab: node \"Chip\", Sprite: Width takes a whole number, not \"40\"")]
     [InlineData("builtin/Scenes/Splash.scene", null, "CONTENT/builtin has nothing for \"Scenes/Splash\"")]
     [InlineData("builtin/Scenes/Game.scene", null, "builtin has nothing for \"Scenes/Game\"")]
     [InlineData("builtin/UI/Reservation/Prefab/LocalTipsPanel.prefab", null,

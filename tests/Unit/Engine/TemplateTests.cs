@@ -36,7 +36,12 @@ public sealed class TemplateTests : WorldTest
     [Theory]
     [InlineData("""{ "type": "System.IO.FileStream" }""", "is not a component type")]
     [InlineData("""{ "type": "Linked", "Nmber": 1 }""", "no field \"Nmber\"")]
-    [InlineData("""{ "type": "Linked", "Number": "one" }""", "Number")]
+    [InlineData("""{ "type": "Linked", "Number": "one" }""", "Linked: Number takes a whole number, not \"one\"")]
+    [InlineData("""{ "type": "Linked", "Tint": 5 }""", "Tint takes a colour: \"#rrggbb\", ")]
+    [InlineData("""{ "type": "Linked", "Other": 5 }""", "Other takes the path of a Linked in quotes, or ")]
+    [InlineData("""{ "type": "Linked", "Entries": [{ "Key": "Nope" }] }""", "Entries: Key takes the name of a KeyCode, not \"Nope\"")]
+    [InlineData("""{ "type": "Linked", "Entries": [{}, true] }""",
+        "Entries: item 2 takes an object in braces, with the fields of Entry, not true")]
     [InlineData("""{ "type": "Linked", "Other": "#Nowhere" }""", "\"#Nowhere\" was not found")]
     [InlineData("""{ "type": "Linked", "Other": "Data/Channel" }""", "is no Linked")]
     public void A_bad_template_names_its_file_and_node(string component, string problem)

@@ -122,7 +122,8 @@ public sealed class GroupTests : PackageTest
         Assert.Equal([Two, Reel, Rules, Frame], SlotGroups.ReadPackaged()["Slots2"]);
 
         WriteSource(One, """{ "base": "Assets/None" }""");
-        Assert.Contains(One, Assert.Throws<UsageException>(() => Pack(1)).Message);
+        var refused = Assert.Throws<UsageException>(() => Pack(1));
+        Assert.StartsWith(Folder["content/slots/" + One["Assets/Slots/".Length..]] + ": ", refused.Message);
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public sealed class BindingTests : WorldTest
     [InlineData("Gadget.Halve('seven')", "Gadget.Halve: bad argument #1 (number expected, got string)")]
     [InlineData("Gadget.Halve(0 / 0)", "Gadget.Halve: bad argument #1 (NaN is out of range")]
     [InlineData("Gadget.Halve(2 ^ 31)", "out of range")]
-    [InlineData("Gadget.Halve(1, 2)", "invalid arguments to method: Gadget.Halve")]
-    [InlineData("Gadget.Kind(true)", "invalid arguments to method: Gadget.Kind")]
+    [InlineData("Gadget.Halve(1, 2)", "Gadget.Halve: invalid arguments (number, number)")]
+    [InlineData("Gadget.Kind(true)", "Gadget.Kind: invalid arguments (boolean)")]
     [InlineData("Gadget.Reverse(nil)", "(string expected, got nil)")]
     [InlineData("Gadget.Total({ 1, {} }, nil)", "bad argument #1 (in the table: number expected, got table)")]
     [InlineData("g.Describe(io.stdout)", "Gadget.Describe: bad self (Gadget expected, got userdata)")]
@@ -81,6 +81,32 @@ public sealed class BindingTests : WorldTest
         Assert.Equal([3.0], Run("return Gadget.Limit"));
     }
 
+    // What was given, what each form takes, and whether a dot stands where a colon belongs or the other way round.
+    [Theory]
+    [InlineData("Gadget.Halve()", "Gadget.Halve: invalid arguments (none); it takes (number: integer)")]
+    [InlineData("Gadget.Kind(g, 1, 2, 3)", "Gadget.Kind: invalid arguments (Gadget, number, number, number); "
+        + "it takes (value: string) or (value: number) or (value: integer) or (first: Gadget, second?: integer?)")]
+    [InlineData("o.SetActive(true)", "SceneObject.SetActive: invalid arguments (boolean); "
+        + "it takes (self: SceneObject, active: boolean); call it with a colon, as obj:SetActive(...)")]
+    [InlineData("o.Destroy()",
+        "Entity.Destroy: invalid arguments (none); it takes (self: Entity); call it with a colon, as obj:Destroy(...)")]
+    [InlineData("g.Describe(o)",
+        "Gadget.Describe: bad self (Gadget expected, got SceneObject); call it with a colon, as obj:Describe(...)")]
+    [InlineData("o:SetActive()",
+        "SceneObject.SetActive: invalid arguments (SceneObject); it takes (self: SceneObject, active: boolean)")]
+    [InlineData("Gadget:Halve(7)", "Gadget.Halve: invalid arguments (class Gadget, number); "
+        + "it takes (number: integer); call it with a dot, as Gadget.Halve(...)")]
+    [InlineData("Gadget:Reverse()", "Gadget.Reverse: bad argument #1 (string expected, got class Gadget); "
+        + "call it with a dot, as Gadget.Reverse(...)")]
+    [InlineData("Gizmo:New()",
+        "Gizmo.New: invalid arguments (class Gizmo); it takes (); call it with a dot, as Gizmo.New(...)")]
+    public void Wrong_arguments_are_told_against_what_the_method_takes(string code, string message)
+    {
+        var error = Assert.Throws<LuaException>(() => Run("local o = SceneObject.New('o')\n" + code));
+
+        Assert.Equal("script.lua:3: " + message, error.Message);
+    }
+
     [Fact]
     public void A_script_that_does_not_compile_is_told_with_the_frames_that_loaded_it_and_none_of_the_bindings()
     {
@@ -90,7 +116,7 @@ public sealed class BindingTests : WorldTest
         var required = Assert.Throws<LuaException>(() => state.DoString("\nrequire('Broken')", "script.lua"));
 
         Assert.Equal(("Broken.lua:1: unexpected symbol near '='", ""), (run.Message, run.Traceback));
-        Assert.Equal("script.lua:2: Broken:1: unexpected symbol near '='", required.Message);
+        Assert.Equal("script.lua:2: Broken.lua:1: unexpected symbol near '='", required.Message);
         Assert.Equal("stack traceback:\n\tscript.lua:2: in main chunk", required.Traceback);
     }
 
@@ -138,6 +164,17 @@ public sealed class BindingTests : WorldTest
         Assert.Equal(
             ["Lua function LuaAPI.UI.OnNotify is not defined", "Lua function Missing is not defined"],
             Log.Select(entry => entry.Message).Where(message => message.EndsWith(" is not defined")));
+    }
+
+    [Fact]
+    public void A_required_module_is_named_by_its_file()
+    {
+        using var state = new LuaState(path => path == "Game/UI/Shop" ? "\nerror('no stock')"u8.ToArray() : null);
+
+        var error = Assert.Throws<LuaException>(() => state.DoString("require('Game.UI.Shop')", "Main.lua"));
+
+        Assert.Equal("Game/UI/Shop.lua:2: no stock", error.Message);
+        Assert.StartsWith("stack traceback:\n\tGame/UI/Shop.lua:2: in main chunk", error.Traceback);
     }
 
     [Fact]

@@ -36,16 +36,16 @@ public sealed partial class Settings
     public string Microphone { get; set; } = "";
 
     /// <summary>The update-info server: scheme, host and, if need be, port and leading path.</summary>
-    public string UpdateServer { get; set; } = "https://update.quorvel.example";
+    public string UpdateServer { get; set => field = Server(value); } = "https://update.quorvel.example";
 
     /// <summary>The content-delivery server, in the same form.</summary>
-    public string ContentServer { get; set; } = "https://cdn.quorvel.example";
+    public string ContentServer { get; set => field = Server(value); } = "https://cdn.quorvel.example";
 
     /// <summary>The developer's server that the local hot-update mode asks, in the same form.</summary>
-    public string LocalHotfixServer { get; set; } = "http://127.0.0.1:6688";
+    public string LocalHotfixServer { get; set => field = Server(value); } = "http://127.0.0.1:6688";
 
     /// <summary>A web server for the scripts' own use.</summary>
-    public string WebUrl { get; set; } = "http://localhost:6688/";
+    public string WebUrl { get; set => field = Server(value); } = "http://localhost:6688/";
 
     /// <exception cref="FormatException">The text is no JSON object of known keys and fitting values.</exception>
     public static Settings Parse(string json)
@@ -83,6 +83,14 @@ public sealed partial class Settings
                 $"\"{value}\" is not a value for the setting {key}, which takes {Expected(type, error)}", error);
         }
     }
+
+    // Every request is made by joining a path to one of these, so one that is no address would fail only later, and
+    // far from the setting that caused it.
+    private static string Server(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var address)
+        && address is { Scheme: "http" or "https", Host.Length: > 0, Query: "", Fragment: "" }
+            ? value
+            : throw new FormatException("an http or https address, as in https://cdn.example.com/game/");
 
     /// <summary>The host keeps its port and leading path.</summary>
     public static (string Scheme, string Host) SchemeAndHost(string server) =>

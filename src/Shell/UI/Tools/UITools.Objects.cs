@@ -36,7 +36,10 @@ public sealed partial class UITools
 
     [Lua]
     public static void SetGameObjectLayer(object? obj, string layerName) =>
-        SetGameObjectLayer(obj, Layers.FromName(layerName));
+        SetGameObjectLayer(obj, Layers.FromName(layerName) is >= 0 and var layer
+            ? layer
+            : throw new ArgumentException(
+                $"There is no layer \"{layerName}\"; the layers are {string.Join(", ", Layers.Names)}."));
 
     /// <summary>Of the object and of everything below it.</summary>
     [Lua]
