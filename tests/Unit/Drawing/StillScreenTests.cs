@@ -9,7 +9,7 @@ namespace Quorvel.Unit.Drawing;
 
 public sealed class StillScreenTests : WidgetTest
 {
-    private const int Mirrored = 20, Snapped = 21;
+    private const int Mirrored = 20, Snapped = 21, FilledLate = 22, Piled = 23;
     private static readonly Color Blue = new(0, 0, 0.8f);
 
     private readonly SkeletonFixture skeletons;
@@ -31,7 +31,7 @@ public sealed class StillScreenTests : WidgetTest
         {
             var (drawn, kept) = (everyFrame[i], onlyChanges[i]);
             if (!drawn.Pixels.AsSpan().SequenceEqual(kept.Pixels))
-                Assert.Fail($"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn)} against {Save(kept)}");
+                Assert.Fail($"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn, "every")} against {Save(kept, "changes")}");
         }
         Assert.All(everyFrame, frame => Assert.True(frame.Drawn));
 
@@ -104,6 +104,21 @@ public sealed class StillScreenTests : WidgetTest
         snapped.Transform.Position += new Vector3(200, 0, 0);
         snap.Render();
         Run("a target drawn between frames", 2);
+
+        // A script's camera of depth 0 draws after the UI's, so the screen shows what it drew a frame before.
+        var (late, lateSubject) = Mirror(FilledLate, new RenderTarget(64, 64), stage, x: -300, depth: 0);
+        Run("a target filled late", 3);
+        lateSubject.Transform.Position += new Vector3(200, 0, 0);
+        Run("what a late camera sees", 3);
+        late.SceneObject.Destroy();
+        Run("a late camera is gone", 3);
+        var (pile, piled) = Mirror(Piled, new RenderTarget(64, 64), stage, x: -100);
+        pile.Clear = CameraClear.Nothing;
+        piled.Mesh.Clear();
+        piled.Mesh.AddQuad(new Rect(560, 280, 160, 160), new Rect(0, 0, 1, 1), new Color(1, 1, 1, 0.2f));
+        Run("an uncleared target", 8, settles: false);
+        pile.Clear = CameraClear.Color;
+        Run("a cleared target", 3);
         var sparks = Sparks(stage);
         Run("particles", 12);
         sparks.SceneObject.Destroy();
@@ -181,9 +196,10 @@ public sealed class StillScreenTests : WidgetTest
     }
 
     /// <summary>A camera that draws a square of its own layer into a target, and a picture that shows it.</summary>
-    private (Camera Camera, Swatch Subject) Mirror(int layer, RenderTarget target, Widget stage, float x)
+    private (Camera Camera, Swatch Subject) Mirror(
+        int layer, RenderTarget target, Widget stage, float x, float depth = -1)
     {
-        var camera = Swatch.PixelCamera(depth: -1);
+        var camera = Swatch.PixelCamera(depth);
         (camera.LayerMask, camera.Target, camera.Background) = (1 << layer, target, Color.Black);
         camera.SceneObject.Transform.SetParent(stage.Transform, keepWorldPlacement: true);
         var subject = Swatch.At(new Rect(600, 320, 80, 80), Color.White);
@@ -228,10 +244,10 @@ public sealed class StillScreenTests : WidgetTest
 
     private static Color32[] Opaque(Color32[] pixels) => [.. pixels.Select(pixel => pixel with { A = 255 })];
 
-    private string Save(Shown frame)
+    private string Save(Shown frame, string drawing)
     {
         var picture = new Texture(frame.Width, frame.Pixels.Length / frame.Width);
         picture.SetPixels(Opaque(frame.Pixels));
-        return Look(picture, $"{frame.Step}.{(frame.Drawn ? "drawn" : "kept")}").Save();
+        return Look(picture, $"{frame.Step}.{drawing}").Save();
     }
 }
