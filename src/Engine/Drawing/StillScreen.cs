@@ -91,6 +91,16 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
         device.Read(source, area, pixels);
     }
 
+    /// <summary>
+    /// Gives the device again the frame on the screen, which a still frame did not draw, for it to be read. It is no
+    /// new frame to show.
+    /// </summary>
+    public void Restore()
+    {
+        shown.DrawOn(device);
+        device.EndFrame();
+    }
+
     private static int NewContent() => Interlocked.Increment(ref lastContent);
 
     private void Leave(RenderTarget? target, int content)

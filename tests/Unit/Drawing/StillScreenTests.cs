@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 using Quorvel.Skeletons;
 using Quorvel.UI;
@@ -141,6 +142,8 @@ public sealed class StillScreenTests : WidgetTest
         // A picture taken of a frame that was not drawn still shows it.
         Assert.Equal(Opaque(frames[^1].Pixels), Screen.Capture().Pixels.ToArray());
         Run("a capture", 2);
+        stage.StartRoutine(CaptureWithout(Root.Find("UICamera")!.SceneObject.GetComponent<Camera>()!));
+        Run("a capture with a camera hidden for it", 3);
 
         stage.SceneObject.Destroy();
         Step();
@@ -153,6 +156,16 @@ public sealed class StillScreenTests : WidgetTest
                 Step();
                 frames.Add(new Shown(step, settles, Screen.Width, ShownPixels(), World.Drawing.HasNewFrame));
             }
+        }
+
+        // A picture taken at the end of a frame, of the frame as it was drawn.
+        IEnumerator CaptureWithout(Camera hidden)
+        {
+            yield return Wait.EndOfFrame;
+            hidden.Enabled = false;
+            var taken = Screen.Capture().Pixels.ToArray();
+            hidden.Enabled = true;
+            frames.Add(new Shown("what the capture took", false, Screen.Width, taken, World.Drawing.HasNewFrame));
         }
 
         void Drag(ScrollView view)
