@@ -32,7 +32,10 @@ public sealed class StillScreenTests : WidgetTest
         {
             var (drawn, kept) = (everyFrame[i], onlyChanges[i]);
             if (!drawn.Pixels.AsSpan().SequenceEqual(kept.Pixels))
-                Assert.Fail($"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn, "every")} against {Save(kept, "changes")}");
+            {
+                Assert.Fail(
+                    $"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn, "every")} against {Save(kept, "changes")}");
+            }
         }
         Assert.All(everyFrame, frame => Assert.True(frame.Drawn));
 
@@ -42,6 +45,9 @@ public sealed class StillScreenTests : WidgetTest
         Assert.All(lastOfEach, frame => Assert.False(frame.Drawn, $"\"{frame.Step}\" never came to rest"));
         Assert.True(onlyChanges.First(frame => frame.Step == "exposed").Drawn);
         Assert.Contains(onlyChanges, frame => frame is { Step: "the list is let go", Drawn: true });
+
+        // What is drawn only to be read is not a frame to show.
+        Assert.False(onlyChanges.First(frame => frame.Step == "a capture with a camera hidden for it").Drawn);
     }
 
     [Fact]
