@@ -12,8 +12,7 @@ namespace Quorvel.Engine;
 /// that read it, and the contents of the targets that it samples, copies or draws over. That is all a device is
 /// given, so a frame whose passes all compare equal would be drawn alike. The passes are held only while they match:
 /// at the first that differs, those held go to the device and the rest follow as they come. What the comparison
-/// cannot see (a draw on the screen between frames, a window that lost its picture) makes the next frame draw from
-/// its start.
+/// cannot see (a draw between frames, a window that lost its picture) makes the next frame draw from its start.
 /// </remarks>
 internal sealed class StillScreen(IGraphics device) : IGraphics
 {
@@ -53,9 +52,9 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
     {
         if (!recording)
         {
-            // Drawn between frames, the screen no longer shows what the record says; a target's new content is seen
-            // by the passes that sample it.
-            stale |= pass.Target is null;
+            // The device no longer holds what the record says: a pass that would fill the target as before must be
+            // drawn again, and the screen may show the target.
+            stale = true;
             Leave(pass.Target, NewContent());
             device.Draw(pass, items);
             return;

@@ -111,6 +111,13 @@ public sealed class StillScreenTests : WidgetTest
         snapped.Transform.Position += new Vector3(200, 0, 0);
         snap.Render();
         Run("a target drawn between frames", 2);
+        var seen = mirrored.Transform.Position;
+        mirrored.Transform.Position += new Vector3(-100, 0, 0);
+        mirror.Render();
+        mirrored.Transform.Position = seen;
+        Run("a target drawn between frames and then as before", 2);
+        mirror.Enabled = false;
+        Run("a target's camera stops", 2);
 
         // A script's camera of depth 0 draws after the UI's, so the screen shows what it drew a frame before.
         var (late, lateSubject) = Mirror(FilledLate, new RenderTarget(64, 64), stage, x: -300, depth: 0);
