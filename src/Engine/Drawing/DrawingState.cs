@@ -6,7 +6,9 @@ public sealed class DrawingState
     private readonly List<IDrawable> drawables = [];
     private readonly List<Camera> cameras = [];
     private readonly StillScreen screen;
-    private bool screenIsDrawn;
+
+    // Whether the cameras have drawn this frame, and whether the device holds what is on the screen.
+    private bool camerasDrew, screenIsDrawn;
     private bool drawing;
 
     internal DrawingState(IGraphics graphics) => screen = new StillScreen(graphics);
@@ -63,23 +65,13 @@ public sealed class DrawingState
 
     internal void DrawScreen()
     {
-        drawing = true;
-        Graphics.BeginFrame(Width, Height);
-        using (var snapshot = new Snapshot<Camera>(Cameras))
-        {
-            foreach (var camera in snapshot.Items)
-            {
-                if (camera.IsRunning)
-                    camera.Run(static running => ((Camera)running).Render());
-            }
-        }
-        Graphics.EndFrame();
-        (drawing, screenIsDrawn) = (false, screen.Drew);
+        DrawCameras();
+        (camerasDrew, screenIsDrawn) = (true, screen.Drew);
     }
 
     internal void EndFrame()
     {
-        screenIsDrawn = false;
+        (camerasDrew, screenIsDrawn) = (false, false);
         Temporaries.EndFrame();
     }
 
@@ -98,15 +90,8 @@ public sealed class DrawingState
         if (part.IsEmpty)
             throw new ArgumentException($"The area lies outside the {width} x {height} pixels that can be read.");
 
-        // A frame that has been shown, or was the same as the one shown, is gone from the device. The one drawn here
-        // is not shown, so the next frame must draw again.
         if (source is null && !screenIsDrawn && !drawing)
-        {
-            screen.Redraw();
-            DrawScreen();
-            screenIsDrawn = false;
-            screen.Redraw();
-        }
+            DrawToRead();
 
         var pixels = new Color32[part.Width * part.Height];
         Graphics.Read(source, part, pixels);
@@ -115,6 +100,40 @@ public sealed class DrawingState
         var texture = new Texture(part.Width, part.Height);
         texture.SetPixels(pixels);
         return texture;
+    }
+
+    // A frame that has been shown, or was the same as the one shown, is gone from the device. What is drawn here is
+    // drawn only to be read, and is never shown.
+    private void DrawToRead()
+    {
+        if (camerasDrew)
+        {
+            // This frame was still: the window shows the frame drawn last, as the cameras drew it.
+            screen.Restore();
+            screenIsDrawn = true;
+            return;
+        }
+
+        // Before this frame's cameras, the screen is what they would draw now. The frame itself then draws anew.
+        screen.Redraw();
+        DrawCameras();
+        screen.Redraw();
+    }
+
+    private void DrawCameras()
+    {
+        drawing = true;
+        Graphics.BeginFrame(Width, Height);
+        using (var snapshot = new Snapshot<Camera>(Cameras))
+        {
+            foreach (var camera in snapshot.Items)
+            {
+                if (camera.IsRunning)
+                    camera.Run(static running => ((Camera)running).Render());
+            }
+        }
+        Graphics.EndFrame();
+        drawing = false;
     }
 
     private static Color32 Straighten(Color32 pixel)

@@ -11,6 +11,12 @@ public sealed class RenderTarget : Texture
 
     public bool HasDepth { get; }
 
+    /// <summary>
+    /// Which pixels the device holds for it: a pass that draws into it gives it a new content, or the one that the
+    /// same pass left there before, so that a frame that samples it is compared against what it would sample.
+    /// </summary>
+    internal int Content { get; set; }
+
     /// <summary>Read back from the device at each call; <see cref="Capture"/> does that once.</summary>
     public override ReadOnlySpan<Color32> Pixels => Capture().Pixels;
 

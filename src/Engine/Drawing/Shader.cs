@@ -49,6 +49,9 @@ public sealed class Shader : Asset
     /// <summary>Whether it may read the game time, and so change by itself from one frame to the next.</summary>
     internal bool ReadsTime { get; private set; }
 
+    /// <summary>Whether it may leave some pixels that it covers as they were.</summary>
+    internal bool Discards { get; private set; }
+
     /// <summary>The built-in shader of a name such as "Unlit/Transparent Colored", or null.</summary>
     public static Shader? Find(string name) => BuiltIn.Load<Shader>(Folder + name + Extension);
 
@@ -72,6 +75,7 @@ public sealed class Shader : Asset
         shader.Read(new TextFile(bytes), references, source, 0);
         shader.Source = source.ToString();
         shader.ReadsTime = shader.Source.Contains("_Time", StringComparison.Ordinal);
+        shader.Discards = shader.Source.Contains("discard", StringComparison.Ordinal);
         return shader;
     }
 

@@ -8,20 +8,25 @@ namespace Quorvel.Engine;
 /// </summary>
 /// <remarks>
 /// Each pass is compared, as it comes, with the same pass of the frame that was drawn last: its every value, its
-/// draws' meshes, materials, shaders and textures as themselves and at their versions, and the time only for shaders
-/// that read it. That is all a device is given, so a frame whose passes all compare equal would be drawn alike. The
-/// passes are held only while they match: at the first that differs, those held go to the device and the rest follow
-/// as they come. What the comparison cannot see (a draw between frames, a window that lost its picture) makes the
-/// next frame draw from its start.
+/// draws' meshes, materials, shaders and textures as themselves and at their versions, the time only for shaders
+/// that read it, and the contents of the targets that it samples, copies or draws over. That is all a device is
+/// given, so a frame whose passes all compare equal would be drawn alike. The passes are held only while they match:
+/// at the first that differs, those held go to the device and the rest follow as they come. What the comparison
+/// cannot see (a draw between frames, a window that lost its picture) makes the next frame draw from its start.
 /// </remarks>
 internal sealed class StillScreen(IGraphics device) : IGraphics
 {
+    private static int lastContent;
+
     private FrameRecord shown = new(), next = new();
     private bool recording;
     private bool holding;
 
     // Nothing has been drawn yet, or the screen may no longer show what the record says.
     private bool stale = true;
+
+    // What the passes of this frame have left on the screen so far; a frame starts from a cleared one.
+    private int screenContent;
 
     /// <summary>Off, every frame is drawn.</summary>
     public bool SkipsStillFrames { get; set; } = true;
@@ -37,7 +42,7 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
     public void BeginFrame(int width, int height)
     {
         next.Begin(width, height);
-        recording = true;
+        (recording, screenContent) = (true, 0);
         holding = SkipsStillFrames && !stale && next.Size == shown.Size;
         if (!holding)
             device.BeginFrame(width, height);
@@ -47,15 +52,22 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
     {
         if (!recording)
         {
-            // A target filled between frames may be on the screen, and no record says what it holds now.
+            // The device no longer holds what the record says: a pass that would fill the target as before must be
+            // drawn again, and the screen may show the target.
             stale = true;
+            Leave(pass.Target, NewContent());
             device.Draw(pass, items);
             return;
         }
-        var index = next.Add(pass, items);
+        var index = next.Add(pass, items, pass.Target?.Content ?? screenContent, screenContent);
+
+        // What a pass leaves in a target is sampled by later passes and frames, so it is known even once the frame
+        // is drawn anyway; what it leaves on the screen matters only while this frame may yet be still.
+        var same = (holding || pass.Target is not null) && next.Matches(index, shown);
+        Leave(pass.Target, next.Leaves(index, same ? shown.Left(index) : NewContent()));
         if (!holding)
             device.Draw(pass, items);
-        else if (!next.Matches(index, shown))
+        else if (!same)
             HandOver();
     }
 
@@ -78,6 +90,26 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
         device.Read(source, area, pixels);
     }
 
+    /// <summary>
+    /// Gives the device again the frame on the screen, which a still frame did not draw, for it to be read. It is no
+    /// new frame to show.
+    /// </summary>
+    public void Restore()
+    {
+        shown.DrawOn(device);
+        device.EndFrame();
+    }
+
+    private static int NewContent() => Interlocked.Increment(ref lastContent);
+
+    private void Leave(RenderTarget? target, int content)
+    {
+        if (target is null)
+            screenContent = content;
+        else
+            target.Content = content;
+    }
+
     private void HandOver()
     {
         holding = false;
@@ -92,6 +124,7 @@ internal sealed class FrameRecord
     private readonly List<DrawItem> items = [];
     private readonly List<ItemState> states = [];
     private readonly List<TextureState> textures = [];
+    private readonly List<int> left = [];
 
     public (int Width, int Height) Size { get; private set; }
 
@@ -104,10 +137,13 @@ internal sealed class FrameRecord
         items.Clear();
         states.Clear();
         textures.Clear();
+        left.Clear();
     }
 
+    /// <param name="under">The content of the pass's target, or of the screen, before it.</param>
+    /// <param name="screen">The content of the screen before it.</param>
     /// <returns>The pass's index.</returns>
-    public int Add(in RenderPass pass, ReadOnlySpan<DrawItem> drawn)
+    public int Add(in RenderPass pass, ReadOnlySpan<DrawItem> drawn, int under, int screen)
     {
         var (firstTexture, readsTime) = (textures.Count, false);
         items.AddRange(drawn);
@@ -121,7 +157,10 @@ internal sealed class FrameRecord
             readsTime |= material.Shader.ReadsTime;
         }
         textures.Add(new TextureState(pass.Source));
-        textures.Add(new TextureState(pass.Target));
+        textures.Add(new TextureState(pass.Target, Covers(pass, drawn) ? 0 : under));
+        if (pass.StartsFromScreen)
+            textures.Add(new TextureState(null, screen));
+        left.Add(0);
 
         // Where no shader reads the time, it is left out, or every frame would differ from the last.
         var kept = readsTime ? pass : pass with { Time = 0 };
@@ -129,24 +168,58 @@ internal sealed class FrameRecord
         return passes.Count - 1;
     }
 
-    /// <summary>Whether the pass is as the same pass of the other frame, all passes before it being so.</summary>
+    /// <summary>Whether the pass is as the same pass of the other frame, and so draws alike.</summary>
     public bool Matches(int index, FrameRecord other)
     {
-        if (index >= other.passes.Count || passes[index] != other.passes[index])
+        if (index >= other.passes.Count)
             return false;
-        var (first, count) = (passes[index].First, passes[index].Count);
-        var (firstTexture, endTexture) = (passes[index].FirstTexture, passes[index].EndTexture);
-        return Slice(items, first, count).SequenceEqual(Slice(other.items, first, count))
-            && Slice(states, first, count).SequenceEqual(Slice(other.states, first, count))
-            && Slice(textures, firstTexture, endTexture - firstTexture)
-                .SequenceEqual(Slice(other.textures, firstTexture, endTexture - firstTexture));
+        var (mine, theirs) = (passes[index], other.passes[index]);
+        var textureCount = mine.EndTexture - mine.FirstTexture;
+        return mine.Pass == theirs.Pass && mine.Count == theirs.Count
+            && textureCount == theirs.EndTexture - theirs.FirstTexture
+            && Slice(items, mine.First, mine.Count).SequenceEqual(Slice(other.items, theirs.First, mine.Count))
+            && Slice(states, mine.First, mine.Count).SequenceEqual(Slice(other.states, theirs.First, mine.Count))
+            && Slice(textures, mine.FirstTexture, textureCount)
+                .SequenceEqual(Slice(other.textures, theirs.FirstTexture, textureCount));
     }
 
+    /// <summary>Notes what the pass left in its target, and returns it.</summary>
+    public int Leaves(int index, int content) => left[index] = content;
+
+    public int Left(int index) => left[index];
+
+    /// <summary>Draws the frame anew, and leaves each target with the content that the frame left there.</summary>
     public void DrawOn(IGraphics device)
     {
         device.BeginFrame(Size.Width, Size.Height);
-        foreach (var pass in passes)
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var pass = passes[i];
             device.Draw(pass.Pass, Slice(items, pass.First, pass.Count));
+            if (pass.Pass.Target is { } target)
+                target.Content = left[i];
+        }
+    }
+
+    // Whether the pass leaves its whole target, depth and all, as it would whatever was there before: cleared or
+    // copied over first, or filled by a blit that neither blends nor tests depth.
+    private bool Covers(in RenderPass pass, ReadOnlySpan<DrawItem> drawn)
+    {
+        var (target, viewport) = (pass.Target, pass.Viewport);
+        var (width, height, hasDepth) = target is null ? (Size.Width, Size.Height, true)
+            : (target.Width, target.Height, target.HasDepth);
+        if (viewport != new PixelRect(0, 0, width, height))
+            return false;
+        if (pass.ClearColor is not null || pass.StartsFromScreen)
+            return pass.ClearsDepth || !hasDepth;
+        if (pass.Source is null || hasDepth)
+            return false;
+        foreach (ref readonly var item in drawn)
+        {
+            if (item.Material.Shader is not { Blend: BlendMode.Off, Depth: DepthMode.Off, Discards: false })
+                return false;
+        }
+        return drawn.Length > 0;
     }
 
     private static ReadOnlySpan<T> Slice<T>(List<T> list, int start, int length) =>
@@ -165,12 +238,17 @@ internal sealed class FrameRecord
         public override int GetHashCode() => HashCode.Combine(MeshVersion, MaterialVersion);
     }
 
+    // A target's pixels are on the device, so its version is its content there.
     private readonly record struct TextureState(
         Texture? Texture, int Version, bool IsAlive, TextureFilter Filter, TextureWrap Wrap)
     {
         public TextureState(Texture? texture)
-            : this(texture, texture?.Version ?? 0, texture?.IsAlive ?? false,
-                texture?.Filter ?? default, texture?.Wrap ?? default)
+            : this(texture, texture is RenderTarget target ? target.Content : texture?.Version ?? 0)
+        {
+        }
+
+        public TextureState(Texture? texture, int version)
+            : this(texture, version, texture?.IsAlive ?? false, texture?.Filter ?? default, texture?.Wrap ?? default)
         {
         }
 

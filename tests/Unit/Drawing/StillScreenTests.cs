@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 using Quorvel.Skeletons;
 using Quorvel.UI;
@@ -9,7 +10,7 @@ namespace Quorvel.Unit.Drawing;
 
 public sealed class StillScreenTests : WidgetTest
 {
-    private const int Mirrored = 20, Snapped = 21;
+    private const int Mirrored = 20, Snapped = 21, FilledLate = 22, Piled = 23;
     private static readonly Color Blue = new(0, 0, 0.8f);
 
     private readonly SkeletonFixture skeletons;
@@ -31,7 +32,10 @@ public sealed class StillScreenTests : WidgetTest
         {
             var (drawn, kept) = (everyFrame[i], onlyChanges[i]);
             if (!drawn.Pixels.AsSpan().SequenceEqual(kept.Pixels))
-                Assert.Fail($"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn)} against {Save(kept)}");
+            {
+                Assert.Fail(
+                    $"Frame {i} of \"{drawn.Step}\" differs: {Save(drawn, "every")} against {Save(kept, "changes")}");
+            }
         }
         Assert.All(everyFrame, frame => Assert.True(frame.Drawn));
 
@@ -41,6 +45,9 @@ public sealed class StillScreenTests : WidgetTest
         Assert.All(lastOfEach, frame => Assert.False(frame.Drawn, $"\"{frame.Step}\" never came to rest"));
         Assert.True(onlyChanges.First(frame => frame.Step == "exposed").Drawn);
         Assert.Contains(onlyChanges, frame => frame is { Step: "the list is let go", Drawn: true });
+
+        // What is drawn only to be read is not a frame to show.
+        Assert.False(onlyChanges.First(frame => frame.Step == "a capture with a camera hidden for it").Drawn);
     }
 
     [Fact]
@@ -104,6 +111,28 @@ public sealed class StillScreenTests : WidgetTest
         snapped.Transform.Position += new Vector3(200, 0, 0);
         snap.Render();
         Run("a target drawn between frames", 2);
+        var seen = mirrored.Transform.Position;
+        mirrored.Transform.Position += new Vector3(-100, 0, 0);
+        mirror.Render();
+        mirrored.Transform.Position = seen;
+        Run("a target drawn between frames and then as before", 2);
+        mirror.Enabled = false;
+        Run("a target's camera stops", 2);
+
+        // A script's camera of depth 0 draws after the UI's, so the screen shows what it drew a frame before.
+        var (late, lateSubject) = Mirror(FilledLate, new RenderTarget(64, 64), stage, x: -300, depth: 0);
+        Run("a target filled late", 3);
+        lateSubject.Transform.Position += new Vector3(200, 0, 0);
+        Run("what a late camera sees", 3);
+        late.SceneObject.Destroy();
+        Run("a late camera is gone", 3);
+        var (pile, piled) = Mirror(Piled, new RenderTarget(64, 64), stage, x: -100);
+        pile.Clear = CameraClear.Nothing;
+        piled.Mesh.Clear();
+        piled.Mesh.AddQuad(new Rect(560, 280, 160, 160), new Rect(0, 0, 1, 1), new Color(1, 1, 1, 0.2f));
+        Run("an uncleared target", 8, settles: false);
+        pile.Clear = CameraClear.Color;
+        Run("a cleared target", 3);
         var sparks = Sparks(stage);
         Run("particles", 12);
         sparks.SceneObject.Destroy();
@@ -126,6 +155,8 @@ public sealed class StillScreenTests : WidgetTest
         // A picture taken of a frame that was not drawn still shows it.
         Assert.Equal(Opaque(frames[^1].Pixels), Screen.Capture().Pixels.ToArray());
         Run("a capture", 2);
+        stage.StartRoutine(CaptureWithout(Root.Find("UICamera")!.SceneObject.GetComponent<Camera>()!));
+        Run("a capture with a camera hidden for it", 3);
 
         stage.SceneObject.Destroy();
         Step();
@@ -138,6 +169,16 @@ public sealed class StillScreenTests : WidgetTest
                 Step();
                 frames.Add(new Shown(step, settles, Screen.Width, ShownPixels(), World.Drawing.HasNewFrame));
             }
+        }
+
+        // A picture taken at the end of a frame, of the frame as it was drawn.
+        IEnumerator CaptureWithout(Camera hidden)
+        {
+            yield return Wait.EndOfFrame;
+            hidden.Enabled = false;
+            var taken = Screen.Capture().Pixels.ToArray();
+            hidden.Enabled = true;
+            frames.Add(new Shown("what the capture took", false, Screen.Width, taken, World.Drawing.HasNewFrame));
         }
 
         void Drag(ScrollView view)
@@ -181,9 +222,10 @@ public sealed class StillScreenTests : WidgetTest
     }
 
     /// <summary>A camera that draws a square of its own layer into a target, and a picture that shows it.</summary>
-    private (Camera Camera, Swatch Subject) Mirror(int layer, RenderTarget target, Widget stage, float x)
+    private (Camera Camera, Swatch Subject) Mirror(
+        int layer, RenderTarget target, Widget stage, float x, float depth = -1)
     {
-        var camera = Swatch.PixelCamera(depth: -1);
+        var camera = Swatch.PixelCamera(depth);
         (camera.LayerMask, camera.Target, camera.Background) = (1 << layer, target, Color.Black);
         camera.SceneObject.Transform.SetParent(stage.Transform, keepWorldPlacement: true);
         var subject = Swatch.At(new Rect(600, 320, 80, 80), Color.White);
@@ -228,10 +270,10 @@ public sealed class StillScreenTests : WidgetTest
 
     private static Color32[] Opaque(Color32[] pixels) => [.. pixels.Select(pixel => pixel with { A = 255 })];
 
-    private string Save(Shown frame)
+    private string Save(Shown frame, string drawing)
     {
         var picture = new Texture(frame.Width, frame.Pixels.Length / frame.Width);
         picture.SetPixels(Opaque(frame.Pixels));
-        return Look(picture, $"{frame.Step}.{(frame.Drawn ? "drawn" : "kept")}").Save();
+        return Look(picture, $"{frame.Step}.{drawing}").Save();
     }
 }
