@@ -11,6 +11,7 @@ local COMMANDS = {
     Login = { id = 1001, request = "game.LoginRequest", reply = "game.LoginReply" },
     Ping = { id = 1002, request = "game.Ping", reply = "game.Ping" },
     Spin = { id = 1003, request = "game.SpinRequest", reply = "game.SpinReply" },
+    Refill = { id = 1004, request = "game.RefillRequest", reply = "game.RefillReply" },
 }
 local ERRORS = { "UNKNOWN_COMMAND", "BAD_REQUEST", "NOT_LOGGED_IN", "NOT_ENOUGH_CHIPS" }
 local CONNECTION_LOST = 60002

@@ -1,4 +1,4 @@
--- The winning lines over a machine: a segment from cell to cell, and the cells of the run beating.
+-- The winning lines over a machine: a segment from cell to cell, and the symbols of the run beating.
 
 local WinLines = {}
 WinLines.__index = WinLines
@@ -48,9 +48,10 @@ function WinLines:draw(won, reels)
             item:BeginTweenAlpha()
             table.insert(self.segments, segment)
         end
+        -- The symbols beat, not their cells, which would grow over what divides the reels.
         for col = 1, line.count do
-            local cell = reels[col].slotsCells[line.rows[col] - 1].SceneObject
-            local tween = ScaleTween.Begin(cell, 0.3, Vector3(1, 1, 1), Vector3(1.08, 1.08, 1))
+            local symbol = reels[col].slotsCells[line.rows[col] - 1].sprite.SceneObject
+            local tween = ScaleTween.Begin(symbol, 0.3, Vector3(1, 1, 1), Vector3(1.08, 1.08, 1))
             tween.Style = TweenStyle.PingPong
             table.insert(self.beating, tween)
         end
