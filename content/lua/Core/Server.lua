@@ -106,7 +106,8 @@ end
 --- Tries to connect again now, rather than after the usual pause.
 function Server.retry()
     retryNow = true
-    if not linked then Server.state = "connecting" end
+    -- An attempt may be under way already, with its login unanswered: then that one is what the player waits for.
+    if Server.state == "offline" then Server.state = "connecting" end
 end
 
 function Server.start()

@@ -201,6 +201,7 @@ function SlotScreen:changeBet(step)
     self.betIndex = math.max(1, math.min(#BETS, self.betIndex + step))
     SlotsData.bet = self:bet()
     self:setText("Content/Bet/Value/Label", Texts.number(self:bet()))
+    self:showControls()
     -- Theme 2's cells show what they would pay: the hidden one above the rows too, as the next spin slides it in first.
     for _, reel in ipairs(self.reels) do
         for row = 0, ROWS do
@@ -213,6 +214,7 @@ end
 function SlotScreen:spin()
     if self.busy or Server.state ~= "online" or not self:covers(self:bet()) then return end
     self.busy, self.outcome, self.won = true, nil, false
+    self:showControls()
     self.landing, self.unlanded = nil, 0
     self.lines:clear()
     self:setText("Content/Win/Value/Label", "")
@@ -246,6 +248,7 @@ end
 function SlotScreen:showOutcome()
     local outcome = self.outcome or {}
     self.busy = false
+    self:showControls()
     EngineLog.Info("Spin over: won " .. (outcome.win or 0) .. (outcome.problem and ", " .. tostring(outcome.problem) or ""))
     if outcome.problem == "NOT_ENOUGH_CHIPS" then
         self:setText("Content/Win/Value/Label", Texts.get("Slots.NoChips"))
