@@ -26,16 +26,33 @@ public sealed class SampleScreenTests
             routine.wait()
         end
         local function text(view, node) return view:get(node, Label).Text end
+        -- Opens a slot machine again and again, as each opening draws its board anew, and checks each.
+        local function openings(theme, count, check)
+            for _ = 1, count do
+                local screen = Navigator.open(require("Slots.SlotScreen"), theme)
+                frames(2)
+                check(screen)
+                screen:close()
+                frames(1)
+            end
+        end
         Server.start()
 
         """;
+
+    /// <summary>The sample's game server on a free port, and its address for the setting GameServer.</summary>
+    internal static ChildProcess ServeGame(TempFolder tree, out string address)
+    {
+        var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
+        address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        return serve;
+    }
 
     [Fact]
     public void The_reels_stop_on_what_the_server_dealt_and_the_balance_counts_to_its_figure_as_the_chips_land()
     {
         using var tree = new TempFolder();
-        using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
-        var address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        using var serve = ServeGame(tree, out var address);
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "online" end)
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
@@ -101,8 +118,7 @@ public sealed class SampleScreenTests
     public void A_bet_the_balance_cannot_cover_is_refused_at_once_and_below_the_smallest_the_refill_is_offered()
     {
         using var tree = new TempFolder();
-        using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
-        var address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        using var serve = ServeGame(tree, out var address);
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "online" end)
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
@@ -146,14 +162,8 @@ public sealed class SampleScreenTests
     [Fact]
     public void The_board_that_the_machine_opens_with_shows_no_line_that_would_pay() =>
         Scenario.Play(Prelude + """
-            -- The board is drawn at random, and without its turn about one in ten would look like a win.
-            for _ = 1, 40 do
-                local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-                frames(1)
-                equal(Rules.pays(screen:symbols()), false)
-                screen:close()
-                frames(1)
-            end
+            -- Without its turn about one board in ten would look like a win.
+            openings(1, 40, function(screen) equal(Rules.pays(screen:symbols()), false) end)
             """, "GameServer=127.0.0.1:9");
 
     [Fact]

@@ -42,10 +42,8 @@ public sealed class SlotThemeTests : IDisposable
     [Fact]
     public void Theme_3_opens_on_a_board_without_its_long_card_or_a_line_that_would_pay() =>
         PlayTheme(3, """
-            -- Each opening draws its board anew, and most boards drawn from a strip with cards would hold one.
-            for _ = 1, 8 do
-                local screen = Navigator.open(require("Slots.SlotScreen"), 3)
-                frames(2)
+            -- Most boards drawn from a strip with cards would hold one.
+            openings(3, 8, function(screen)
                 for _, reel in ipairs(screen.reels) do
                     equal(reel.longPicCellList.Length, 0)
                     for row = 0, 3 do
@@ -54,24 +52,16 @@ public sealed class SlotThemeTests : IDisposable
                     end
                 end
                 equal(Rules.pays(screen:symbols()), false)
-                screen:close()
-                frames(1)
-            end
+            end)
             """);
 
     [Fact]
     public void Theme_2_pays_what_its_coins_show_and_opens_on_a_board_that_pays_nothing()
     {
         using var tree = new TempFolder();
-        using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
+        using var serve = SampleScreenTests.ServeGame(tree, out var address);
         PlayTheme(2, """
-            for _ = 1, 20 do
-                local screen = Navigator.open(require("Slots.SlotScreen"), 2)
-                frames(1)
-                equal(Rules.pays(screen:symbols()), false)
-                screen:close()
-                frames(1)
-            end
+            openings(2, 20, function(screen) equal(Rules.pays(screen:symbols()), false) end)
 
             waitFor(function() return Server.state == "online" end)
             local screen = Navigator.open(require("Slots.SlotScreen"), 2)
@@ -102,7 +92,7 @@ public sealed class SlotThemeTests : IDisposable
                 spins = spins + 1
             until paid >= 3 or spins == 100
             assert(paid >= 3, "no three lines won in " .. spins .. " spins")
-            """, serve.WaitForLine("game server at ").Split(' ')[^1]);
+            """, address);
     }
 
     // The body runs once the theme has come from the test's own server.
