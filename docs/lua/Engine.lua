@@ -555,6 +555,11 @@ MeshView = {}
 ---@return userdata
 function MeshView.ParseMesh(path, bytes, references) end
 
+---@class Microphone
+---@field MaxFrequency integer
+---@field IsPresent boolean
+Microphone = {}
+
 ---@enum NetworkKind
 NetworkKind = {
     None = 0,

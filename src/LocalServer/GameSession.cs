@@ -24,6 +24,7 @@ internal sealed class GameSession(Dictionary<string, Account> accounts, Random r
         Login = 1001,
         Ping,
         Spin,
+        Refill,
     }
 
     internal enum Error : short
@@ -51,6 +52,7 @@ internal sealed class GameSession(Dictionary<string, Account> accounts, Random r
                     Command.Ping => (Error.Ok, request.Body!),
                     Command.Spin =>
                         Spin(fields.GetValueOrDefault(1) as long? ?? 0, fields.GetValueOrDefault(2) as long? ?? 0),
+                    Command.Refill => Refill(),
                     _ => (Error.UnknownCommand, []),
                 };
             }
@@ -76,6 +78,16 @@ internal sealed class GameSession(Dictionary<string, Account> accounts, Random r
         if (player.Balance < RefillBelow)
             player.Balance = FullBalance;
         return (Error.Ok, [.. Wire.Number(1, player.Id), .. Wire.Number(2, player.Balance)]);
+    }
+
+    // Play chips for a player who cannot afford the smallest bet, so that the sample never ends in a dead end.
+    private (Error, byte[]) Refill()
+    {
+        if (player is null)
+            return (Error.NotLoggedIn, []);
+        if (player.Balance < SlotRules.BetStep)
+            player.Balance = FullBalance;
+        return (Error.Ok, Wire.Number(1, player.Balance));
     }
 
     private (Error, byte[]) Spin(long theme, long bet)

@@ -11,6 +11,7 @@ local COMMANDS = {
     Login = { id = 1001, request = "game.LoginRequest", reply = "game.LoginReply" },
     Ping = { id = 1002, request = "game.Ping", reply = "game.Ping" },
     Spin = { id = 1003, request = "game.SpinRequest", reply = "game.SpinReply" },
+    Refill = { id = 1004, request = "game.RefillRequest", reply = "game.RefillReply" },
 }
 local ERRORS = { "UNKNOWN_COMMAND", "BAD_REQUEST", "NOT_LOGGED_IN", "NOT_ENOUGH_CHIPS" }
 local CONNECTION_LOST = 60002
@@ -105,7 +106,8 @@ end
 --- Tries to connect again now, rather than after the usual pause.
 function Server.retry()
     retryNow = true
-    if not linked then Server.state = "connecting" end
+    -- An attempt may be under way already, with its login unanswered: then that one is what the player waits for.
+    if Server.state == "offline" then Server.state = "connecting" end
 end
 
 function Server.start()

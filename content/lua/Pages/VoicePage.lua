@@ -18,8 +18,8 @@ function VoicePage:onOpen()
     self:setText("Title", Texts.get("Voice.Title"))
     self:setText("Content/Hint", Texts.get("Voice.Hint"))
     self:setText("Content/Messages/Empty", Texts.get("Voice.Empty"))
-    self:setStatus("Voice.Hold")
     self:show("Content/Record/Ring", false)
+    self:run(self.watchMicrophone, self)
 
     self:onNative("OnRecordingStart", function() self.recording = true end)
     self:onNative("OnRecordingFinish", function(message) self:keep(message) end)
@@ -34,6 +34,19 @@ function VoicePage:onClose()
 end
 
 function VoicePage:setStatus(key, ...) self:setText("Content/Status", Texts.get(key, ...)) end
+
+-- Without a microphone the button cannot act, so it says so. Asking the device is not free, so once a second.
+function VoicePage:watchMicrophone()
+    local present
+    while true do
+        if Microphone.IsPresent ~= present and not self.recording then
+            present = Microphone.IsPresent
+            self:enable("Content/Record", present)
+            self:setStatus(present and "Voice.Hold" or "Voice.NoMicrophone")
+        end
+        routine.wait(1)
+    end
+end
 
 -- The start is reported at once; without it there is no microphone to record from.
 function VoicePage:record()

@@ -27,6 +27,9 @@ public sealed class Microphone : IDisposable
 
     public static int MaxFrequency => World.Current.Microphone?.MaxFrequency ?? 0;
 
+    /// <summary>Whether there is one to record from now: one may be plugged in or taken out at any time.</summary>
+    public static bool IsPresent => World.Current.Microphone is { IsPresent: true };
+
     public SoundClip Clip { get; }
 
     /// <summary>How many samples the clip holds by now. It never goes back.</summary>

@@ -17,6 +17,8 @@
 [assembly: LuaExpose(typeof(Shader), typeof(Material), Except = [nameof(Shader.Parse)])]
 [assembly: LuaExpose(typeof(Font), Except = [nameof(Font.GetGlyph), nameof(Font.GetMetrics)])]
 [assembly: LuaExpose(typeof(SoundClip), typeof(SoundSource))]
+[assembly: LuaExpose(typeof(Microphone), Except = [nameof(Microphone.Start), nameof(Microphone.Dispose),
+    nameof(Microphone.Clip), nameof(Microphone.Position)])]
 [assembly: LuaExpose(typeof(UiRoot), typeof(UiRect), typeof(Anchor), typeof(AnchorUpdate), typeof(Pivot))]
 [assembly: LuaExpose(typeof(Panel), typeof(Clipping), typeof(RenderQueueMode), typeof(DrawCall))]
 [assembly: LuaExpose(typeof(Widget), Except = [nameof(Widget.Geometry), nameof(Widget.onPostFill)])]

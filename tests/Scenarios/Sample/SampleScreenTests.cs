@@ -13,7 +13,7 @@ public sealed class SampleScreenTests
             return assert(loadstring(code, "@" .. name))
         end)
         local Events, Navigator, Server = require("Core.Events"), require("Core.Navigator"), require("Core.Server")
-        local Texts = require("Core.Texts")
+        local Rules, Texts = require("Slots.Rules"), require("Core.Texts")
         LuaAPI.UI.OnEvent, LuaAPI.Native.OnNotify = Events.dispatchUi, Events.dispatchNative
         LuaAPI.Tcp.OnSocket = Server.receive
         local camera = IMO.guiCamera:GetComponent(Camera)
@@ -26,16 +26,33 @@ public sealed class SampleScreenTests
             routine.wait()
         end
         local function text(view, node) return view:get(node, Label).Text end
+        -- Opens a slot machine again and again, as each opening draws its board anew, and checks each.
+        local function openings(theme, count, check)
+            for _ = 1, count do
+                local screen = Navigator.open(require("Slots.SlotScreen"), theme)
+                frames(2)
+                check(screen)
+                screen:close()
+                frames(1)
+            end
+        end
         Server.start()
 
         """;
+
+    /// <summary>The sample's game server on a free port, and its address for the setting GameServer.</summary>
+    internal static ChildProcess ServeGame(TempFolder tree, out string address)
+    {
+        var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
+        address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        return serve;
+    }
 
     [Fact]
     public void The_reels_stop_on_what_the_server_dealt_and_the_balance_counts_to_its_figure_as_the_chips_land()
     {
         using var tree = new TempFolder();
-        using var serve = Checkout.StartQuorvel(["serve", "--root", tree.Root, "--port", "0", "--game-port", "0"]);
-        var address = serve.WaitForLine("game server at ").Split(' ')[^1];
+        using var serve = ServeGame(tree, out var address);
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "online" end)
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
@@ -55,6 +72,8 @@ public sealed class SampleScreenTests
                     end
                 end
                 equal(Server.balance, before - 100 + (dealt.win or 0))
+                -- The screen reads the lines from the table that the server pays by.
+                equal(Rules.pays(screen:symbols()), #(dealt.lines or {}) > 0)
                 equal(#screen.lines.segments, 4 * #(dealt.lines or {}))
                 if (dealt.win or 0) > 0 then
                     wins = wins + 1
@@ -78,19 +97,74 @@ public sealed class SampleScreenTests
             local screen = Navigator.open(require("Slots.SlotScreen"), 1)
             frames(2)
             equal(screen:find("Content/Offline").ActiveSelf, true)
-            equal(text(screen, "Content/Offline/Box/Retry/Label"), Texts.get("Slots.Retry"))
+            local retry = "Content/Offline/Box/Retry"
+            equal(text(screen, retry .. "/Label"), Texts.get("Slots.Retry"))
+            equal(screen:get("Content/Spin", Sprite).isGray, true)
             click(screen, "Content/Spin")
             equal(screen.busy, false)
 
-            click(screen, "Content/Offline/Box/Retry")
+            -- However soon the attempt fails, it shows, and the button waits for it.
+            click(screen, retry)
             equal(Server.state, "connecting")
-            local retry = "Content/Offline/Box/Retry/Label"
-            waitFor(function() return text(screen, retry) == Texts.get("Server.connecting") end)
+            waitFor(function() return text(screen, retry .. "/Label") == Texts.get("Server.connecting") end)
+            equal(screen:get(retry, Sprite).isGray, true)
             waitFor(function() return Server.state == "offline" end)
-            frames(1)
-            equal(text(screen, retry), Texts.get("Slots.Retry"))
+            waitFor(function() return text(screen, retry .. "/Label") == Texts.get("Slots.Retry") end)
+            equal(screen:get(retry, Sprite).isGray, false)
             """, "GameServer=127.0.0.1:9");
     }
+
+    [Fact]
+    public void A_bet_the_balance_cannot_cover_is_refused_at_once_and_below_the_smallest_the_refill_is_offered()
+    {
+        using var tree = new TempFolder();
+        using var serve = ServeGame(tree, out var address);
+        Scenario.Play(Prelude + """
+            waitFor(function() return Server.state == "online" end)
+            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
+            frames(2)
+            local function grey(button) return screen:get(button, Sprite).isGray end
+            local refill = screen:find("Content/Refill")
+            for _ = 1, 3 do click(screen, "Content/Bet/More") end
+            equal(screen:bet(), 1000)
+
+            -- As a loss would leave it, which the server would only tell at the next spin.
+            Server.balance = 60
+            frames(2)
+            equal(grey("Content/Spin"), true)
+            equal(grey("Content/Bet/More"), true)
+            equal(grey("Content/Bet/Less"), false)
+            click(screen, "Content/Spin")
+            equal(screen.busy, false)
+            equal(text(screen, "Content/Win/Value/Label"), Texts.get("Slots.NoChips"))
+            waitFor(function() return text(screen, "Balance/Value") == Texts.number(60) end)
+
+            -- 50 it covers, and the next bet up it does not.
+            for _ = 1, 4 do click(screen, "Content/Bet/Less") end
+            equal(screen:bet(), 50)
+            equal(grey("Content/Spin"), false)
+            equal(grey("Content/Bet/More"), true)
+            equal(text(screen, "Content/Win/Value/Label"), "")
+            equal(refill.ActiveSelf, false)
+
+            Server.balance = 5
+            frames(2)
+            equal(refill.ActiveSelf, true)
+            equal(grey("Content/Spin"), true)
+            -- The server still holds the guest's 10000, so it refills nothing, and answers with that balance.
+            click(screen, "Content/Refill/Box/Act")
+            waitFor(function() return not refill.ActiveSelf end)
+            equal(Server.balance, 10000)
+            equal(grey("Content/Spin"), false)
+            """, $"GameServer={address}");
+    }
+
+    [Fact]
+    public void The_board_that_the_machine_opens_with_shows_no_line_that_would_pay() =>
+        Scenario.Play(Prelude + """
+            -- Without its turn about one board in ten would look like a win.
+            openings(1, 40, function(screen) equal(Rules.pays(screen:symbols()), false) end)
+            """, "GameServer=127.0.0.1:9");
 
     [Fact]
     public void At_either_end_of_the_bets_its_button_turns_grey_and_the_other_comes_back()

@@ -40,12 +40,10 @@ public sealed class SlotThemeTests : IDisposable
             """);
 
     [Fact]
-    public void Theme_3_opens_on_a_board_without_its_long_card_whole_or_cut() =>
+    public void Theme_3_opens_on_a_board_without_its_long_card_or_a_line_that_would_pay() =>
         PlayTheme(3, """
-            -- Each opening draws its board anew, and most boards drawn from a strip with cards would hold one.
-            for _ = 1, 8 do
-                local screen = Navigator.open(require("Slots.SlotScreen"), 3)
-                frames(2)
+            -- Most boards drawn from a strip with cards would hold one.
+            openings(3, 8, function(screen)
                 for _, reel in ipairs(screen.reels) do
                     equal(reel.longPicCellList.Length, 0)
                     for row = 0, 3 do
@@ -53,16 +51,56 @@ public sealed class SlotThemeTests : IDisposable
                         assert(not name:find("^L"), name .. " rests on the board")
                     end
                 end
-                screen:close()
-                frames(1)
-            end
+                equal(Rules.pays(screen:symbols()), false)
+            end)
             """);
 
-    // The body runs once the theme has come from the test's own server.
-    private void PlayTheme(int theme, string body) => scenario.Run(SampleScreenTests.Prelude + $$"""
-        local themes = VersionManager.Instance
-        themes:Download("Slots{{theme}}", false)
-        waitFor(function() return themes:IsDownloaded("Slots{{theme}}") end)
+    [Fact]
+    public void Theme_2_pays_what_its_coins_show_and_opens_on_a_board_that_pays_nothing()
+    {
+        using var tree = new TempFolder();
+        using var serve = SampleScreenTests.ServeGame(tree, out var address);
+        PlayTheme(2, """
+            openings(2, 20, function(screen) equal(Rules.pays(screen:symbols()), false) end)
 
-        """ + body, "GameServer=127.0.0.1:9");
+            waitFor(function() return Server.state == "online" end)
+            local screen = Navigator.open(require("Slots.SlotScreen"), 2)
+            frames(2)
+            -- A coin of 1000 or more shows thousands.
+            local function worth(mark)
+                local digits, thousands = mark:match("^(%d+)(K?)$")
+                return tonumber(digits) * (thousands == "K" and 1000 or 1)
+            end
+            local function first(line) return screen.reels[1].slotsCells[line.rows[1] - 1] end
+            local paid, spins = 0, 0
+            repeat
+                click(screen, "Content/Spin")
+                waitFor(function() return not screen.busy end)
+                local lines = screen.outcome.lines or {}
+                for _, line in ipairs(lines) do
+                    local coin = first(line).SceneObject:GetComponent(Theme2SlotsCell)
+                    local further = line.count - Rules.shortestRun
+                    equal(line.win, worth(coin.winValeLabel.Text) * Rules.eachFurtherReel ^ further)
+                    paid = paid + 1
+                end
+                if #lines > 0 then
+                    -- The symbol beats, and its cell stays within the dividers.
+                    frames(5)
+                    equal(first(lines[1]).SceneObject.Transform.LocalScale.x, 1)
+                    assert(first(lines[1]).sprite.SceneObject.Transform.LocalScale.x > 1, "the symbol does not beat")
+                end
+                spins = spins + 1
+            until paid >= 3 or spins == 100
+            assert(paid >= 3, "no three lines won in " .. spins .. " spins")
+            """, address);
+    }
+
+    // The body runs once the theme has come from the test's own server.
+    private void PlayTheme(int theme, string body, string gameServer = "127.0.0.1:9") =>
+        scenario.Run(SampleScreenTests.Prelude + $$"""
+            local themes = VersionManager.Instance
+            themes:Download("Slots{{theme}}", false)
+            waitFor(function() return themes:IsDownloaded("Slots{{theme}}") end)
+
+            """ + body, "GameServer=" + gameServer);
 }
