@@ -39,7 +39,6 @@ public sealed class Player : IDisposable
         using var interrupt = QuitOn(PosixSignal.SIGINT, player.world);
         using var terminate = QuitOn(PosixSignal.SIGTERM, player.world);
         var status = player.RunFrames();
-        player.display.ShowHeld();
         if (options.Screenshot is { } file)
             SaveScreenshot(file);
         return status;
@@ -53,13 +52,9 @@ public sealed class Player : IDisposable
         else
             world.Step();
 
-        // A frame like the one on the screen was not drawn, and there is nothing new to show. A loop that is behind
-        // its pace runs the next frame's updates while the driver is still filling this one.
-        var nextIsDue = !options.FixedStep && !world.IsQuitting && pacer.IsBehind(Clock.TargetFrameRate);
+        // A frame like the one on the screen was not drawn, and there is nothing to show.
         if (world.Drawing.HasNewFrame)
-            display.Present(holdBack: nextIsDue);
-        else
-            display.ShowHeld();
+            display.Present();
         if (options.FixedStep)
             world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
         else
