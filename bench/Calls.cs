@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quorvel.Scripting;
 
@@ -10,7 +11,9 @@ public sealed partial class Counter;
 internal static class Calls
 {
     private const int Count = 200_000;
-    private const int Runs = 9;
+
+    // Each side runs each loop this many times, the two in turns, so that a busy spell of the machine falls on both.
+    private const int Rounds = 25;
 
     private static readonly (string Key, string Expression)[] FromLua =
     [
@@ -22,33 +25,42 @@ internal static class Calls
     public static void Run()
     {
         var loops = FromLua.Select(call => (call.Key, Code: Loop(call.Expression))).ToList();
-        var theirs = NLuaTimes(loops);
+        using var theirs = new Peer(loops);
 
         using var ours = new LuaState(_ => null);
         ours.Bind(LuaBindings.All);
         ours.DoString("counter = Counter.New() function add(a, b) return a + b end");
+        var runs = new Dictionary<string, Action>();
         foreach (var (key, code) in loops)
         {
             var loop = (LuaFunction)ours.DoString(code)[0]!;
-            Compare(key, () => loop.Call(), theirs[key]);
+            runs[key] = () => loop.Call();
         }
-
         var add = ours.GetFunction("add")!;
-        Compare("call_into_lua", () => Repeat(i => Add(add, i)), theirs["call_into_lua"]);
+        runs["call_into_lua"] = () => Repeat(i => Add(add, i));
+
+        var best = runs.Keys.ToDictionary(key => key, _ => (Ours: double.MaxValue, Theirs: double.MaxValue));
+        for (var round = 0; round < Rounds; round++)
+        {
+            foreach (var (key, run) in runs)
+            {
+                var ourTime = Measure.Best(1, run).TotalNanoseconds;
+                var theirTime = theirs.Time(key);
+                best[key] = (Math.Min(best[key].Ours, ourTime), Math.Min(best[key].Theirs, theirTime));
+            }
+        }
+        foreach (var (key, (ourTime, theirTime)) in best)
+        {
+            Measure.Report($"{key}_ns", ourTime / Count);
+            Measure.Report($"{key}_nlua_ns", theirTime / Count);
+            Measure.Report($"{key}_speedup", theirTime / ourTime);
+            Measure.Report($"{key}_garbage_bytes", Measure.Garbage(runs[key]) / (double)Count);
+        }
         MeasureIdleFrames();
     }
 
     private static string Loop(string expression) =>
         $"return function() local sum = 0 for i = 1, {Count} do sum = sum + {expression} end end";
-
-    /// <summary>The fastest run of each loop in NLua, and of its calls into Lua, in nanoseconds.</summary>
-    private static Dictionary<string, double> NLuaTimes(IEnumerable<(string Key, string Code)> loops)
-    {
-        string[] arguments = [$"{Runs}", $"{Count}", .. loops.Select(loop => $"{loop.Key}={loop.Code}")];
-        var peer = ChildProcess.Run(Checkout.PathOf(".build/nlua-peer/Quorvel.NLuaPeer"), arguments).EnsureSuccess();
-        return peer.Output.Select(line => line.Split('=', 2))
-            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
-    }
 
     private static void Add(LuaFunction add, double number)
     {
@@ -65,13 +77,38 @@ internal static class Calls
             call(i);
     }
 
-    private static void Compare(string key, Action ours, double theirNanoseconds)
+    /// <summary>NLua's side, on the JIT in a process of its own, which times one run of a loop when asked.</summary>
+    private sealed class Peer : IDisposable
     {
-        var ourTime = Measure.Best(Runs * 5, ours);
-        Measure.Report($"{key}_ns", ourTime.TotalNanoseconds / Count);
-        Measure.Report($"{key}_nlua_ns", theirNanoseconds / Count);
-        Measure.Report($"{key}_speedup", theirNanoseconds / ourTime.TotalNanoseconds);
-        Measure.Report($"{key}_garbage_bytes", Measure.Garbage(ours) / (double)Count);
+        private readonly Process process;
+
+        public Peer(IEnumerable<(string Key, string Code)> loops)
+        {
+            string[] arguments = [$"{Count}", .. loops.Select(loop => $"{loop.Key}={loop.Code}")];
+            var start = new ProcessStartInfo(Checkout.PathOf(".build/nlua-peer/Quorvel.NLuaPeer"), arguments)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            };
+            process = Process.Start(start)!;
+        }
+
+        /// <returns>The nanoseconds of one run.</returns>
+        public double Time(string key)
+        {
+            process.StandardInput.WriteLine(key);
+            process.StandardInput.Flush();
+            var line = process.StandardOutput.ReadLine()
+                ?? throw new InvalidOperationException($"NLua's side ended before it ran {key}");
+            return double.Parse(line, CultureInfo.InvariantCulture);
+        }
+
+        public void Dispose()
+        {
+            process.StandardInput.Close();
+            process.WaitForExit();
+            process.Dispose();
+        }
     }
 
     private static void MeasureIdleFrames()

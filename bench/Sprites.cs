@@ -64,7 +64,7 @@ internal static class Sprites
                 for (var i = 0; moving && i < Count; i++)
                     sprites[i].LocalPosition = PlaceOf(i, frame);
                 world.Step();
-                window.Present(holdBack: false);
+                window.Present();
             }
         }
     }

@@ -2,15 +2,15 @@ using System.Globalization;
 using NLua;
 using Quorvel.Bench;
 
-// NLua's side of the calls benchmark, which the native benchmark starts as a process of its own.
-// Arguments: RUNS COUNT KEY=CHUNK..., where each chunk returns a function that calls into C# COUNT times. For each key,
-// and for call_into_lua (COUNT calls from C# of a Lua function), it prints KEY=NANOSECONDS of the fastest run.
-if (args is not [var runsText, var countText, .. var loops])
+// NLua's side of the calls benchmark, which the native benchmark starts as a process of its own and asks for one run
+// at a time, in turns with its own runs. Arguments: COUNT KEY=CHUNK..., where each chunk returns a function that calls
+// into C# COUNT times. Each line read names a key, or call_into_lua (COUNT calls from C# of a Lua function); the peer
+// runs it once and prints the nanoseconds that the run took.
+if (args is not [var countText, .. var loops])
 {
-    Console.Error.WriteLine("usage: RUNS COUNT KEY=CHUNK...");
+    Console.Error.WriteLine("usage: COUNT KEY=CHUNK...");
     return 2;
 }
-var runs = int.Parse(runsText, CultureInfo.InvariantCulture);
 var count = int.Parse(countText, CultureInfo.InvariantCulture);
 
 using var lua = new Lua();
@@ -19,18 +19,23 @@ lua.DoString($"luanet.load_assembly('{typeof(Counter).Assembly.GetName().Name}')
 lua.DoString($"Counter = luanet.import_type('{typeof(Counter)}')");
 lua.DoString("counter = Counter() function add(a, b) return a + b end");
 
+var runs = new Dictionary<string, Action>();
 foreach (var loop in loops)
 {
     var (key, chunk) = loop.Split('=', 2) is [var name, var text] ? (name, text) : throw new FormatException(loop);
     var calls = (LuaFunction)lua.DoString(chunk)[0];
-    Report(key, () => calls.Call());
+    runs[key] = () => calls.Call();
 }
 var add = lua.GetFunction("add");
-Report("call_into_lua", () =>
+runs["call_into_lua"] = () =>
 {
     for (var i = 0; i < count; i++)
         add.Call((double)i, 1.0);
-});
-return 0;
+};
 
-void Report(string key, Action work) => Measure.Report(key, Measure.Best(runs, work).TotalNanoseconds);
+while (Console.ReadLine() is { } key)
+{
+    Console.WriteLine(Measure.Best(1, runs[key]).TotalNanoseconds.ToString(CultureInfo.InvariantCulture));
+    Console.Out.Flush();
+}
+return 0;

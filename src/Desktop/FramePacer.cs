@@ -18,19 +18,8 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
     public static TimeSpan FrameBudget(int targetFrameRate) =>
         TimeSpan.FromSeconds(1.0 / (targetFrameRate > 0 ? targetFrameRate : Clock.DefaultFrameRate));
 
-    /// <summary>Whether the frame that is running ends past its time, so that the next one is due at once.</summary>
-    public bool IsBehind(int targetFrameRate) => Plan(targetFrameRate).Left <= TimeSpan.Zero;
-
     /// <summary>Waits for the end of the frame that is running.</summary>
     public void SleepOutFrame(int targetFrameRate)
-    {
-        (due, var left) = Plan(targetFrameRate);
-        if (left > TimeSpan.Zero)
-            sleep(left);
-    }
-
-    /// <returns>When the next frame is due, and how long there is until then.</returns>
-    private (long Due, TimeSpan Left) Plan(int targetFrameRate)
     {
         var now = clock.GetTimestamp();
         var budget = FrameBudget(targetFrameRate);
@@ -38,6 +27,10 @@ internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 
         // A frame that ran long is not caught up on with a burst of short ones: the pace starts again from now.
         var left = clock.GetElapsedTime(now, next);
-        return (left < -budget ? now : next, left);
+        if (left < -budget)
+            next = now;
+        due = next;
+        if (left > TimeSpan.Zero)
+            sleep(left);
     }
 }

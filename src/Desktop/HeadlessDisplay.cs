@@ -11,9 +11,7 @@ public sealed class HeadlessDisplay : IDisplay
 
     public void PumpEvents(World world) { }
 
-    public void Present(bool holdBack) { }
-
-    public void ShowHeld() { }
+    public void Present() { }
 
     public void KeepAwake(bool awake) { }
 

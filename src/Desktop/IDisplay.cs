@@ -10,16 +10,8 @@ public interface IDisplay : IDisposable
     /// <summary>Hands the world the screen's size, and what the user has done since the last frame.</summary>
     void PumpEvents(World world);
 
-    /// <summary>Shows the frame just drawn.</summary>
-    /// <param name="holdBack">
-    /// Whether it may wait until the next frame's updates have run, so that they run while the driver is still
-    /// filling this one. It is shown before anything else is drawn on the screen or read from it, or at
-    /// <see cref="ShowHeld"/>.
-    /// </param>
-    void Present(bool holdBack);
-
-    /// <summary>Shows a frame that <see cref="Present"/> held back, if one waits.</summary>
-    void ShowHeld();
+    /// <summary>Shows the frame just drawn, as soon as the driver has filled it; the caller goes on meanwhile.</summary>
+    void Present();
 
     void KeepAwake(bool awake);
 

@@ -42,7 +42,6 @@ public sealed class Player : IDisposable
         using var player = new Player(options);
         using var signals = new QuitSignals(player.world, Console.Error);
         var status = player.RunFrames();
-        player.display.ShowHeld();
         if (options.Screenshot is { } file)
             SaveScreenshot(file);
         return status;
@@ -58,13 +57,9 @@ public sealed class Player : IDisposable
         world.Log.Tick();
         ScriptErrors.Tick();
 
-        // A frame like the one on the screen was not drawn, and there is nothing new to show. A loop that is behind
-        // its pace runs the next frame's updates while the driver is still filling this one.
-        var nextIsDue = !options.FixedStep && !world.IsQuitting && pacer.IsBehind(Clock.TargetFrameRate);
+        // A frame like the one on the screen was not drawn, and there is nothing to show.
         if (world.Drawing.HasNewFrame)
-            display.Present(holdBack: nextIsDue);
-        else
-            display.ShowHeld();
+            display.Present();
         if (options.FixedStep)
             world.Requests.WaitForReply(TimeSpan.FromSeconds(FixedStepSeconds));
         else

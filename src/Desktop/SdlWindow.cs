@@ -8,8 +8,8 @@ public sealed unsafe class SdlWindow : IDisplay
 {
     private readonly GlContext context;
     private readonly SDL_Window* window;
+    private readonly SwapThread swaps;
     private SdlAudio? audio;
-    private bool holding;
 
     /// <exception cref="UsageException">There is no display, or no GL on it.</exception>
     public SdlWindow(string title, int width, int height)
@@ -27,7 +27,8 @@ public sealed unsafe class SdlWindow : IDisplay
         }
         window = context.Window;
         X11WindowWatch.Watch(window);
-        Graphics = new GlGraphics(context.Gl, beforeUsingWindow: ShowHeld);
+        swaps = new SwapThread(context);
+        Graphics = new AfterSwap(new GlGraphics(context.Gl, hasWindow: true), swaps);
 
         // The loop keeps the frame rate; waiting for the monitor as well would only add lag.
         SDL_GL_SetSwapInterval(0);
@@ -78,20 +79,7 @@ public sealed unsafe class SdlWindow : IDisplay
             world.Drawing.Resize(width, height, SDL_GetWindowPixelDensity(window));
     }
 
-    public void Present(bool holdBack)
-    {
-        holding = holdBack;
-        if (holdBack)
-            context.Gl.Flush();
-        else
-            SDL_GL_SwapWindow(window);
-    }
-
-    public void ShowHeld()
-    {
-        if (holding)
-            Present(holdBack: false);
-    }
+    public void Present() => swaps.Swap();
 
     public void KeepAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 
@@ -114,6 +102,37 @@ public sealed unsafe class SdlWindow : IDisplay
     public void Dispose()
     {
         audio?.Dispose();
+        swaps.Dispose();
         context.Dispose();
+    }
+
+    /// <summary>The device, which waits for a swap under way before each use.</summary>
+    private sealed class AfterSwap(IGraphics device, SwapThread swaps) : IGraphics
+    {
+        public int LiveObjects => device.LiveObjects;
+
+        public void BeginFrame(int width, int height)
+        {
+            swaps.WaitForSwap();
+            device.BeginFrame(width, height);
+        }
+
+        public void Draw(in RenderPass pass, ReadOnlySpan<DrawItem> items)
+        {
+            swaps.WaitForSwap();
+            device.Draw(pass, items);
+        }
+
+        public void EndFrame()
+        {
+            swaps.WaitForSwap();
+            device.EndFrame();
+        }
+
+        public void Read(RenderTarget? source, PixelRect area, Span<Color32> pixels)
+        {
+            swaps.WaitForSwap();
+            device.Read(source, area, pixels);
+        }
     }
 }

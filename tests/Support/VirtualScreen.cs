@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Quorvel.Testing;
@@ -41,6 +42,23 @@ public sealed class VirtualScreen : IDisposable
         var pixel = Run("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
         var hex = pixel.Output.Last().Split('#')[1];
         return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
+    }
+
+    /// <summary>
+    /// Looks at a place on the design canvas until the window shows <paramref name="colour"/> there, or until
+    /// <paramref name="bound"/> has passed, since what a program has handed the screen arrives a moment later.
+    /// </summary>
+    /// <returns>The colour seen last.</returns>
+    public (int R, int G, int B) WaitForColour(
+        string window, (int X, int Y) place, (int R, int G, int B) colour, TimeSpan bound)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            var seen = ColourAt(window, place);
+            if (seen == colour || Stopwatch.GetElapsedTime(start) > bound)
+                return seen;
+        }
     }
 
     /// <summary>Runs a program against this screen, and throws unless it succeeds.</summary>

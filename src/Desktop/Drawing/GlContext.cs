@@ -40,6 +40,20 @@ internal sealed unsafe class GlContext : IDisposable
 
     public GL Gl { get; }
 
+    /// <summary>
+    /// A second context on the same window, which shares this one's objects, for another thread to make current: a
+    /// context is current on one thread at a time. This one stays current here.
+    /// </summary>
+    /// <returns>None where the driver will not make one.</returns>
+    public SDL_GLContextState* CreateShared()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 1);
+        var shared = SDL_GL_CreateContext(Window);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 0);
+        SDL_GL_MakeCurrent(Window, context);
+        return shared;
+    }
+
     /// <summary>A context that shows nothing and needs no display.</summary>
     public static GlContext Offscreen()
     {

@@ -11,10 +11,7 @@ internal sealed unsafe class GlGraphics : IGraphics
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software rasterizer"];
 
     private readonly GL gl;
-
-    /// <summary>None where there is no window.</summary>
-    private readonly Action? beforeUsingWindow;
-
+    private readonly bool hasWindow;
     private readonly GlCache<Texture, GlTexture> textures;
     private readonly GlCache<Mesh, GlMesh> meshes;
     private readonly GlCache<Shader, GlShader> shaders;
@@ -34,12 +31,9 @@ internal sealed unsafe class GlGraphics : IGraphics
 
     private bool firstDrawOfFrame;
 
-    /// <param name="beforeUsingWindow">
-    /// Runs before anything is drawn on the window or read from it; none where there is no window.
-    /// </param>
-    public GlGraphics(GL gl, Action? beforeUsingWindow = null)
+    public GlGraphics(GL gl, bool hasWindow)
     {
-        (this.gl, this.beforeUsingWindow) = (gl, beforeUsingWindow);
+        (this.gl, this.hasWindow) = (gl, hasWindow);
         textures = new(texture => new GlTexture(gl, texture));
         meshes = new(_ => new GlMesh(gl));
         shaders = new(_ => new GlShader(gl));
@@ -60,7 +54,7 @@ internal sealed unsafe class GlGraphics : IGraphics
 
     public void BeginFrame(int width, int height)
     {
-        if (!HasWindow && (screen?.Width, screen?.Height) != (width, height))
+        if (!hasWindow && (screen?.Width, screen?.Height) != (width, height))
         {
             screen?.DestroyNow();
             screen = new RenderTarget(width, height, hasDepth: true);
@@ -146,15 +140,8 @@ internal sealed unsafe class GlGraphics : IGraphics
         && mesh.IsOpaque
         && textures[Shown(pass.Source ?? material.MainTexture)].IsOpaque;
 
-    private bool HasWindow => beforeUsingWindow is not null;
-
-    private uint FramebufferOf(RenderTarget? target)
-    {
-        if ((target ?? screen) is { } drawn)
-            return textures[drawn].Framebuffer;
-        beforeUsingWindow?.Invoke();
-        return 0;
-    }
+    private uint FramebufferOf(RenderTarget? target) =>
+        (target ?? screen) is { } drawn ? textures[drawn].Framebuffer : 0;
 
     private GlDepth DepthOf(RenderTarget? target) =>
         (target ?? screen) is { } drawn ? textures[drawn].Depth! : windowDepth;

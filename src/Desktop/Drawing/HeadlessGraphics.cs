@@ -51,7 +51,7 @@ internal sealed class HeadlessGraphics : IGraphics, IDisposable
     private GlGraphics CatchUp()
     {
         context ??= GlContext.Offscreen();
-        gl ??= new GlGraphics(context.Gl);
+        gl ??= new GlGraphics(context.Gl, hasWindow: false);
         if (unbegunFrame is var (width, height))
             gl.BeginFrame(width, height);
         unbegunFrame = null;

@@ -61,28 +61,6 @@ public sealed class DesktopMachineTests : WorldTest
         Assert.Equal([15, 15, 15, 10], slept.Select(left => left.TotalMilliseconds));
     }
 
-    [Fact]
-    public void A_frame_is_behind_only_once_its_time_is_up_and_asking_leaves_the_pace_as_it_was()
-    {
-        var clock = new ManualWallClock();
-        var (asked, plain) = (new List<TimeSpan>(), new List<TimeSpan>());
-        var (pacer, peer) = (Pacer(asked), Pacer(plain));
-        var behind = new List<bool>();
-        foreach (var work in new[] { 5, 19, 21, 5, 45, 5 })
-        {
-            clock.Advance(TimeSpan.FromMilliseconds(work));
-            behind.Add(pacer.IsBehind(50));
-            pacer.SleepOutFrame(50);
-            peer.SleepOutFrame(50);
-        }
-
-        // The first frame and the third end just when the next is due, which counts as behind.
-        Assert.Equal([true, false, true, false, true, false], behind);
-        Assert.Equal(plain, asked);
-
-        FramePacer Pacer(List<TimeSpan> slept) => new(clock, slept.Add);
-    }
-
     /// <param name="links">Each as "NAME TYPE STATUS ADDRESS,ADDRESS", separated by "; ".</param>
     [Theory]
     [InlineData("", NetworkKind.None)]
