@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SDL;
+using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
 namespace Quorvel.Desktop;
@@ -7,6 +8,7 @@ namespace Quorvel.Desktop;
 /// <summary>A resizable window with a GL 3.3 core context.</summary>
 public sealed unsafe class SdlWindow : IDisplay
 {
+    private const ulong PollNanoseconds = 250_000;
     private static readonly TimeSpan OneMillisecond = TimeSpan.FromMilliseconds(1);
 
     private readonly GlContext context;
@@ -70,14 +72,14 @@ public sealed unsafe class SdlWindow : IDisplay
 
     public void Present(bool holdBack)
     {
-        // The keys that came during the updates, read now rather than after the driver's share of the frame. They
-        // wait in the queue for the next frame.
-        SDL_PumpEvents();
         holding = holdBack;
         if (holdBack)
+        {
             context.Gl.Flush();
-        else
-            SDL_GL_SwapWindow(window);
+            return;
+        }
+        ReadEventsWhileDrawn();
+        SDL_GL_SwapWindow(window);
     }
 
     public void ShowHeld()
@@ -108,6 +110,20 @@ public sealed unsafe class SdlWindow : IDisplay
     {
         audio?.Dispose();
         context.Dispose();
+    }
+
+    // A renderer that fills the pixels on the CPU spends milliseconds on a frame, too long for the keys that are bound
+    // for a moment only (see Wait). The window reads them while the pixels are filled, and they wait in the queue for
+    // the next frame; a loop with time to spare would wait for the driver anyway.
+    private void ReadEventsWhileDrawn()
+    {
+        var gl = context.Gl;
+        var drawn = gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, 0u);
+        gl.Flush();
+        do
+            SDL_PumpEvents();
+        while (gl.ClientWaitSync(drawn, 0u, PollNanoseconds) == GLEnum.TimeoutExpired);
+        gl.DeleteSync(drawn);
     }
 
     private void Handle(SDL_Event happened, World world)
