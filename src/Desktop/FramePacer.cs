@@ -6,7 +6,7 @@ namespace Quorvel.Desktop;
 /// frames a second came out as 62, and 120 as 128. So each frame is due one budget after the one before was due, and
 /// what one sleep misses the next makes up.
 /// </remarks>
-/// <param name="sleep">Blocks for about that long; <see cref="Thread.Sleep(TimeSpan)"/> in a player.</param>
+/// <param name="sleep">Blocks for about that long; in a player, <see cref="IDisplay.Wait"/>.</param>
 internal sealed class FramePacer(TimeProvider clock, Action<TimeSpan> sleep)
 {
     private long? due;

@@ -11,6 +11,8 @@ public sealed class HeadlessDisplay : IDisplay
 
     public void PumpEvents(World world) { }
 
+    public void Wait(World world, TimeSpan time) => Thread.Sleep(time);
+
     public void Present() { }
 
     public void KeepAwake(bool awake) { }

@@ -10,6 +10,9 @@ public interface IDisplay : IDisposable
     /// <summary>Hands the world the screen's size, and what the user has done since the last frame.</summary>
     void PumpEvents(World world);
 
+    /// <summary>Blocks for about that long, taking in what the user does meanwhile.</summary>
+    void Wait(World world, TimeSpan time);
+
     /// <summary>Shows the frame just drawn, as soon as the driver has filled it; the caller goes on meanwhile.</summary>
     void Present();
 

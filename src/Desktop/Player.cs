@@ -12,7 +12,7 @@ public sealed class Player : IDisposable
     private readonly PlayOptions options;
     private readonly IDisplay display;
     private readonly World world;
-    private readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
+    private readonly FramePacer pacer;
 
     /// <exception cref="UsageException">The package, the settings or the data folder cannot be used.</exception>
     public Player(PlayOptions options)
@@ -33,6 +33,7 @@ public sealed class Player : IDisposable
         Settings.Current = settings;
         IPrompts prompts = options.Headless ? new HeadlessPrompts() : new SdlPrompts();
         world = Start(new DesktopDevice(options.Package, options.Data, settings, display) { Prompts = prompts });
+        pacer = new FramePacer(TimeProvider.System, time => display.Wait(world, time));
     }
 
     /// <summary>Plays until the app quits or the frames run out.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using static SDL.SDL3;
 
@@ -6,6 +7,8 @@ namespace Quorvel.Desktop;
 /// <summary>A resizable window with a GL 3.3 core context.</summary>
 public sealed unsafe class SdlWindow : IDisplay
 {
+    private static readonly TimeSpan OneMillisecond = TimeSpan.FromMilliseconds(1);
+
     private readonly GlContext context;
     private readonly SDL_Window* window;
     private readonly SwapThread swaps;
@@ -46,28 +49,7 @@ public sealed unsafe class SdlWindow : IDisplay
     {
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
-        {
-            // Whatever befalls the window (exposed, resized, shown, moved to another display) may have cost it
-            // its picture, which a frame like the last would otherwise not draw again.
-            if (happened.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
-                world.Drawing.Redraw();
-            switch (happened.Type)
-            {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                    world.Quit();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                    world.NotifyPause(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    world.NotifyFocus(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
-                    break;
-                default:
-                    if (SdlInput.Translate(happened, window) is { } input)
-                        world.Input.Submit(input);
-                    break;
-            }
-        }
+            Handle(happened, world);
 
         if (X11WindowWatch.Destroyed)
         {
@@ -77,6 +59,20 @@ public sealed unsafe class SdlWindow : IDisplay
         int width, height;
         if (SDL_GetWindowSizeInPixels(window, &width, &height))
             world.Drawing.Resize(width, height, SDL_GetWindowPixelDensity(window));
+    }
+
+    // X turns a key into its letter when the event is read, by the keyboard's map of that moment. A letter that the
+    // layout lacks comes on a spare key that the typing program binds to it for a few milliseconds only, so a key
+    // read at the next frame would have lost its letter: the events are read as they come.
+    public void Wait(World world, TimeSpan time)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * Stopwatch.Frequency);
+        for (TimeSpan left; (left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until)) >= OneMillisecond;)
+        {
+            SDL_Event happened;
+            if (SDL_WaitEventTimeout(&happened, (int)left.TotalMilliseconds))
+                Handle(happened, world);
+        }
     }
 
     public void Present() => swaps.Swap();
@@ -104,6 +100,30 @@ public sealed unsafe class SdlWindow : IDisplay
         audio?.Dispose();
         swaps.Dispose();
         context.Dispose();
+    }
+
+    private void Handle(SDL_Event happened, World world)
+    {
+        // Whatever befalls the window (exposed, resized, shown, moved to another display) may have cost it its
+        // picture, which a frame like the last would otherwise not draw again.
+        if (happened.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
+            world.Drawing.Redraw();
+        switch (happened.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                world.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                world.NotifyPause(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                world.NotifyFocus(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            default:
+                if (SdlInput.Translate(happened, window) is { } input)
+                    world.Input.Submit(input);
+                break;
+        }
     }
 
     /// <summary>The device, which waits for a swap under way before each use.</summary>

@@ -1,5 +1,7 @@
 -- The connection to the game server (content/proto/game.proto). It logs in, pings, and reconnects by itself.
 
+local Texts = require("Core.Texts")
+
 local Server = {
     state = "connecting", -- or "online", or "offline"
     name = nil,
@@ -112,7 +114,10 @@ end
 
 function Server.start()
     pb.load(BuiltIn.Load("Proto/Messages.bytes").Bytes)
-    Server.name = PersistentDataMgr.GetString(NAME_KEY, "Guest")
+    Server.name = PersistentDataMgr.GetString(NAME_KEY, "")
+    -- A new player is a guest, named in their language. The name is kept, since it is their account: another
+    -- language later must not make them somebody else.
+    if Server.name == "" then Server.rename(Texts.get("Player.Guest")) end
     sampler:Enable()
     if AppShell.AppConst.SocketAddress == "" then
         Server.state = "offline"

@@ -12,7 +12,7 @@ Guide.isOverlay = true
 
 local SEEN_PREFIX = "Guide.Seen."
 local EDGE, DARKNESS = 0.3, 0.85
-local GAP, MARGIN = 16, 24                                   -- design units
+local GAP, MARGIN, PADDING = 16, 40, 20                      -- design units
 local HALF_WIDTH, HALF_HEIGHT = 640, 360                      -- the design, which always stays in sight
 
 --- Shows the hint the first time the player comes this way, and never again.
@@ -29,7 +29,7 @@ function Guide.show(target, hint, act) return Navigator.open(Guide, target, hint
 
 function Guide:onOpen(target, hint, act)
     local shape = target:GetComponent(Widget)
-    self:setText("Hint", hint)
+    self:setText("Hint/Label", hint)
     self:placeHint(self:boundsOf(shape))
     self.root:GetComponent(GuideMask):ShowMask(EDGE, shape, MaskType.UIWidget, DARKNESS, -1)
     self:on("Shade", "onClick", function()
@@ -53,14 +53,18 @@ function Guide:boundsOf(shape)
     return { left = left, right = right, bottom = bottom, top = top }
 end
 
--- Below the target where there is room, else above it; centred on it, but never past the sides of the design.
+-- On a card of its own, so that it reads clearly over whatever lies beside the target. Below the target where there is
+-- room, else above it; centred on it, but well inside the sides of the design.
 function Guide:placeHint(target)
-    local label = self:get("Hint", Label)
-    local size = label.PrintedSize
-    local reach = HALF_WIDTH - MARGIN - math.min(size.x, label.Width) / 2
+    local label = self:get("Hint/Label", Label)
+    local lines = label.PrintedSize
+    local card = self:get("Hint", Sprite)
+    card.Width = math.ceil(math.min(lines.x, label.Width)) + 2 * PADDING
+    card.Height = math.ceil(lines.y) + 2 * PADDING
+    local reach = HALF_WIDTH - MARGIN - card.Width / 2
     local x = math.max(-reach, math.min(reach, (target.left + target.right) / 2))
-    local y = target.bottom - GAP - size.y / 2
-    if y - size.y / 2 < -HALF_HEIGHT + MARGIN then y = target.top + GAP + size.y / 2 end
+    local y = target.bottom - GAP - card.Height / 2
+    if y - card.Height / 2 < -HALF_HEIGHT + MARGIN then y = target.top + GAP + card.Height / 2 end
     self:find("Hint").Transform.LocalPosition = Vector3(x, y, 0)
 end
 

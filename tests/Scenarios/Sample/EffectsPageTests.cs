@@ -55,4 +55,24 @@ public sealed class EffectsPageTests
             equal(Navigator.top(), page)
             """);
     }
+
+    [Fact]
+    public void In_every_language_the_guides_hint_has_a_card_clear_of_the_Frames_tile_and_of_the_screens_edge() =>
+        Scenario.Play(SampleScreenTests.Prelude + """
+            for _, language in ipairs { "en", "pt", "es" } do
+                Texts.setLanguage(language)
+                local page = Navigator.open(require("Pages.EffectsPage"))
+                frames(2)
+                if Navigator.top() == page then click(page, "Content/Tools/Guide") end
+                local guide = Navigator.top()
+                local card = guide:boundsOf(guide:get("Hint", Sprite))
+                assert(card.left >= -600 and card.right <= 600, language .. ": the hint reaches the edge")
+                -- The sign below Bet it may cover: the hint's card hides it whole, rather than lying over its art.
+                local tile = guide:boundsOf(page:get("Content/Frames/Back", Widget))
+                assert(card.left >= tile.right or card.top <= tile.bottom, language .. ": the hint covers Frames")
+                guide:close()
+                page:close()
+                frames(2)
+            end
+            """);
 }

@@ -67,4 +67,12 @@ public sealed class SamplePageTests
                 back()
             end
             """, "GameServer=127.0.0.1:9");
+
+    // The name is the account, so it is kept as first given: a new language must not make the player somebody else.
+    [Fact]
+    public void A_new_player_is_a_guest_named_in_their_language_and_keeps_that_name() =>
+        Scenario.Play(SampleScreenTests.Prelude + """
+            equal(Server.name, "Convidado")
+            equal(PersistentDataMgr.GetString("PlayerName"), "Convidado")
+            """, "Language=pt", "GameServer=127.0.0.1:9");
 }

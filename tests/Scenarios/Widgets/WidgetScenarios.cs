@@ -43,4 +43,41 @@ public sealed class WidgetScenarios
             equal(back.DrawCall.Material.Shader.Name, "Unlit/Transparent Grayed")
             """);
     }
+
+    // Each letter that the keyboard's layout lacks reaches the window on a key that is bound to it for a moment only;
+    // the combining accent makes "é" of the last "e".
+    [Fact]
+    public void In_a_window_every_letter_typed_reaches_the_field_even_those_the_keyboard_lacks()
+    {
+        const string Typed = "Olá, mesa 7 — ñandú € João Muñoz, çe\u0301";
+        using var screen = new VirtualScreen();
+        using var scenario = new Scenario { Screen = screen };
+        var done = scenario.Folder["typed"];
+        using var player = scenario.Start($$"""
+            local field = SceneObject.New("Field")
+            field.Transform:SetParent(IMO.UIRoot.Transform, false)
+            field:AddComponent(Panel)
+            local box = field:AddComponent(Widget)
+            box.Width, box.Height = 1200, 60
+            field:AddComponent(HitBox)
+            local input = field:AddComponent(TextInput)
+            input.Label = field:AddComponent(Label)
+            -- Its glyphs are made first: a frame that made them would keep the window from reading the keys.
+            input.Value = "{{Typed}}"
+            frames(2)
+            input.Value = ""
+            input.IsSelected = true
+            print("typing")
+            waitFor(function() return io.open("{{done}}") end)
+            -- The last key may still be on its way.
+            frames(10)
+            equal(input.Value, "{{Typed}}")
+            """);
+        player.WaitForLine("typing");
+        // Each letter's key is bound for half the delay: longer than a frame's work, shorter than a frame.
+        screen.Xdotool(
+            "search", "--sync", "--name", "Quorvel", "windowfocus", "--sync", "type", "--delay", "24", Typed);
+        File.WriteAllText(done, "");
+        scenario.Finish(player);
+    }
 }
