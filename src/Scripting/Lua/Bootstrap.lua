@@ -6,6 +6,7 @@ local error, getinfo, getlocal, loadstring = error, debug.getinfo, debug.getloca
 local pairs, pcall = pairs, pcall
 local rawget, rawset, setmetatable, tostring, type = rawget, rawset, setmetatable, tostring, type
 local collectgarbage, concat, gmatch, gsub = collectgarbage, table.concat, string.gmatch, string.gsub
+local match = string.match
 local globals, loaded = _G, package.loaded
 
 local support = { handles = setmetatable({}, { __mode = "v" }) }
@@ -75,10 +76,11 @@ local traced = {}
 
 -- From the failing frame down, without the frames of C that raised the error (error, assert, the binding's) and
 -- without ours. A C function that one of ours called counts as ours, as the pcall that runs a routine does.
--- A runaway recursion shows its first and last frames.
-function support.traceback(problem)
+-- A runaway recursion shows its first and last frames. Frames that ran above the caller on another thread, as a
+-- finalizer's do, come first.
+function support.traceback(problem, above)
     if type(problem) == "table" and rawget(problem, traced) then return rawget(problem, traced) end
-    local level, frame, inner = 2, getinfo(2, "Slnf"), nil
+    local level, frame, inner = 2, getinfo(2, "Slnf"), above
     while frame and (frame.what == "C" or isOurs(frame)) do
         if frame.func == raiseFrom then inner = select(2, getlocal(level, 2)) end
         level = level + 1
@@ -303,12 +305,44 @@ local next, xpcall = next, xpcall
 local viewOf, realOf = {}, {}
 local copies = setmetatable({}, { __mode = "kv" })
 
+-- A finalizer runs on a thread of its own. The collector may run inside an error handler, a script's or ours, and
+-- LuaJIT takes any error on the handler's thread for one of the handler's own: it would skip the finalizer's handler
+-- and tell only "error in error handling", which has neither the finalizer's message nor its place.
+local create, resume, yield = coroutine.create, coroutine.resume, coroutine.yield
+local finished, spare = {}, nil
+
+local function finalizing(finalizer, dead)
+    while true do
+        finalizer, dead = yield(finished, xpcall(finalizer, support.traceback, dead))
+    end
+end
+
+-- The message and the frames of the finalizer's thread, and beneath them those of where the collector ran.
+local function tellFailed(problem)
+    local message, frames = match(problem, "^(.-)\nstack traceback:(.*)$")
+    native.finalizerFailed(support.traceback(message or problem, frames))
+end
+
 -- Told later, by C#: the collector may be running inside any call of the C# side, halfway through its own work.
 local function guarded(finalizer)
     if finalizer == nil then return nil end
     return function(dead)
-        local ok, problem = xpcall(finalizer, support.traceback, dead)
-        if not ok then native.finalizerFailed(problem) end
+        -- A finalizer that runs the collector runs others meanwhile, each on a thread of its own.
+        local thread = spare or create(finalizing)
+        spare = nil
+        local resumed, mark, ok, problem = resume(thread, finalizer, dead)
+        if mark == finished then
+            spare = thread
+            if not ok then tellFailed(problem) end
+        elseif resumed then
+            -- Nothing will resume it, so the rest of it never runs.
+            local frame = getinfo(thread, 1, "Sl")
+            local place = frame and frame.currentline > 0 and frame.short_src .. ":" .. frame.currentline .. ": " or ""
+            tellFailed(place .. "a finalizer cannot yield")
+        else
+            -- The thread itself failed, outside the finalizer: out of memory or of room on the stack of C.
+            tellFailed(describeError(mark))
+        end
     end
 end
 

@@ -155,6 +155,61 @@ public sealed class BindingTests : WorldTest
         Assert.Equal(giving.Contains("= 5") ? 0 : told.Count, (double)finalized[0]!);
     }
 
+    // An error handler allocates, so the collector may run a finalizer inside one: a script's or the binding's own.
+    [Theory]
+    [InlineData(
+        "error('in __gc')", "script.lua:2: in __gc",
+        "local _, m = xpcall(function() error('outer') end, function(m) collectgarbage() return m end) error(m, 0)",
+        "script.lua:4: outer")]
+    [InlineData(
+        "error('in __gc')", "script.lua:2: in __gc",
+        "error(setmetatable({}, { __tostring = function() collectgarbage() return 'outer' end }))", "outer")]
+    [InlineData(
+        "coroutine.yield()", "script.lua:2: a finalizer cannot yield",
+        "error(setmetatable({}, { __tostring = function() collectgarbage() return 'outer' end }))", "outer")]
+    public void A_finalizer_that_fails_inside_an_error_handler_leaves_both_errors_their_own(
+        string finalizer, string finalizerError, string code, string error)
+    {
+        var failure = Assert.Throws<LuaException>(() => Run($$"""
+            local function fin() {{finalizer}} end
+            debug.setmetatable(newproxy(false), { __gc = fin })
+            {{code}}
+            """));
+        lua.Tidy();
+        var told = Assert.IsType<LuaException>(Assert.Single(TakeUncaught()));
+
+        Assert.Equal(error, failure.Message);
+        Assert.StartsWith("stack traceback:\n\tscript.lua:4:", failure.Traceback);
+        Assert.Equal(finalizerError, told.Message);
+        // Beneath the finalizer's own frames, those of where the collector ran.
+        Assert.Contains("\n\tscript.lua:4: in function <script.lua:4>", told.Traceback);
+    }
+
+    [Fact]
+    public void Finalizers_that_run_the_collector_nest_and_each_is_told()
+    {
+        var deepest = Run("""
+            local depth, deepest = 0, 0
+            local function fin()
+                depth = depth + 1
+                deepest = math.max(deepest, depth)
+                collectgarbage()
+                depth = depth - 1
+                error("in __gc")
+            end
+            -- The second round finds the threads of the first waiting.
+            for _ = 1, 2 do
+                for _ = 1, 3 do debug.setmetatable(newproxy(false), { __gc = fin }) end
+                collectgarbage()
+            end
+            return deepest
+            """);
+        lua.Tidy();
+
+        Assert.Equal(3.0, deepest[0]);
+        Assert.Equal(Enumerable.Repeat("script.lua:8: in __gc", 6), TakeUncaught().Select(error => error.Message));
+    }
+
     [Fact]
     public void A_missing_function_is_logged_once_for_each_name()
     {
