@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
+using Quorvel.Desktop;
 
 namespace Quorvel.Unit;
 
 /// <summary>A world that is drawn by real GL. Pixels count from the lower left corner.</summary>
-public abstract class PictureTest : WorldTest
+public abstract class PictureTest(IDisplay? display = null) : WorldTest(display: display)
 {
     /// <summary>Runs a frame and returns what it shows.</summary>
     protected Frame Shoot([CallerMemberName] string test = "")

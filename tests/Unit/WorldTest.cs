@@ -19,14 +19,16 @@ public abstract class WorldTest : IDisposable
         new(() => Packer.AssetSources.Read(Checkout.PathOf("content/builtin")));
 
     private readonly List<Exception> uncaught = [];
-    private readonly HeadlessDisplay display = new();
+    private readonly IDisplay display;
 
     /// <param name="builtIn">In place of the built-in assets of the content folder.</param>
-    protected WorldTest(IAssetSource? builtIn = null)
+    /// <param name="display">In place of a headless one.</param>
+    protected WorldTest(IAssetSource? builtIn = null, IDisplay? display = null)
     {
+        this.display = display ?? new HeadlessDisplay();
         Settings.Current = new Settings { Network = NetworkKind.Lan };
         ShellBoot.RegisterTypes();
-        var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, display);
+        var device = new DesktopDevice(Folder["package"], Folder["data"], Settings.Current, this.display);
         World = new World(device, builtIn ?? new AssetSet(BuiltInFiles.Value));
         OutsideServices.Current = Sandbox.ForAllServices(device.Journal);
         World.Log.Written += (message, _, kind) => Log.Add((kind, message));

@@ -71,6 +71,7 @@ public sealed class DrawingState
 
     internal void EndFrame()
     {
+        screen.EndOfFrame();
         (camerasDrew, screenIsDrawn) = (false, false);
         Temporaries.EndFrame();
     }

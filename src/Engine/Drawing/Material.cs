@@ -18,7 +18,17 @@ public sealed class Material(Shader shader) : Asset
     private readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
     private int renderQueue = -1;
 
-    public Shader Shader { get; set; } = shader;
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            StillScreen.BeforeChange(this);
+            field = value;
+        }
+    } = shader;
 
     /// <summary>The shader's until it is set, and again after it is set to -1.</summary>
     public int RenderQueue
@@ -94,7 +104,7 @@ public sealed class Material(Shader shader) : Asset
     {
         if (other == this)
             return;
-        Version++;
+        Change();
         CopyTable(other.vectors, vectors);
         CopyTable(other.matrices, matrices);
         CopyTable(other.textures, textures);
@@ -162,10 +172,12 @@ public sealed class Material(Shader shader) : Asset
             return;
         if (keyword.Length == 0 || !keyword.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_'))
             throw new ArgumentException($"\"{keyword}\" cannot be a shader keyword.");
+        Change();
         _ = enabled ? keywords.Add(keyword) : keywords.Remove(keyword);
         Keywords = string.Join(' ', keywords);
-        Version++;
     }
+
+    protected override void TearDown() => StillScreen.BeforeChange(this);
 
     private static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
 
@@ -181,7 +193,13 @@ public sealed class Material(Shader shader) : Asset
     {
         if (table.TryGetValue(id, out var held) && EqualityComparer<T>.Default.Equals(held, value))
             return;
+        Change();
         table[id] = value;
+    }
+
+    private void Change()
+    {
+        StillScreen.BeforeChange(this);
         Version++;
     }
 

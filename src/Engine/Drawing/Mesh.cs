@@ -24,15 +24,15 @@ public sealed class Mesh : Asset
 
     public void Clear()
     {
+        Change();
         vertices.Clear();
         indices.Clear();
-        Version++;
     }
 
     /// <summary>The vertices, to change in place.</summary>
     public Span<Vertex> EditVertices()
     {
-        Version++;
+        Change();
         return CollectionsMarshal.AsSpan(vertices);
     }
 
@@ -80,9 +80,17 @@ public sealed class Mesh : Asset
         return Grow(vertices, vertexCount);
     }
 
+    protected override void TearDown() => StillScreen.BeforeChange(this);
+
+    private void Change()
+    {
+        StillScreen.BeforeChange(this);
+        Version++;
+    }
+
     private Span<T> Grow<T>(List<T> list, int count)
     {
-        Version++;
+        Change();
         CollectionsMarshal.SetCount(list, list.Count + count);
         return CollectionsMarshal.AsSpan(list)[^count..];
     }

@@ -79,6 +79,8 @@ public sealed class Shader : Asset
         return shader;
     }
 
+    protected override void TearDown() => StillScreen.BeforeChange(this);
+
     private void Read(TextFile file, IAssetSource references, StringBuilder source, int depth)
     {
         if (depth > MaxIncludeDepth)

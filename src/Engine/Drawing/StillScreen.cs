@@ -13,20 +13,36 @@ namespace Quorvel.Engine;
 /// given, so a frame whose passes all compare equal would be drawn alike. The passes are held only while they match:
 /// at the first that differs, those held go to the device and the rest follow as they come. What the comparison
 /// cannot see (a draw between frames, a window that lost its picture) makes the next frame draw from its start.
+/// <para>
+/// After a still frame the device lacks the picture on the screen, until a capture has it drawn again from the record.
+/// The record holds the frame's assets, not their state, so whatever would change what it draws first has it drawn,
+/// as the cameras drew it: a change to a mesh, material, shader or texture that the frame drew (their destruction
+/// included), and any draw between frames, which may fill a target that the frame samples or draw over the screen.
+/// </para>
 /// </remarks>
 internal sealed class StillScreen(IGraphics device) : IGraphics
 {
     private static int lastContent;
 
+    // The screen of a still frame, between its cameras and the frame's end, and the thread that draws it.
+    private static StillScreen? owing;
+    private static int owingThread;
+
     private FrameRecord shown = new(), next = new();
     private bool recording;
     private bool holding;
+
+    // A still frame's cameras are done, and the device has not drawn its picture since.
+    private bool owesScreen;
 
     // Nothing has been drawn yet, or the screen may no longer show what the record says.
     private bool stale = true;
 
     // What the passes of this frame have left on the screen so far; a frame starts from a cleared one.
     private int screenContent;
+
+    // The last asset found not to be in the record, as one is often changed many times over.
+    private Entity? notShown;
 
     /// <summary>Off, every frame is drawn.</summary>
     public bool SkipsStillFrames { get; set; } = true;
@@ -39,8 +55,16 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
     /// <summary>Makes the next frame draw, whatever it holds.</summary>
     public void Redraw() => stale = true;
 
+    /// <summary>Comes before a change to an asset that a still frame may have drawn.</summary>
+    internal static void BeforeChange(Entity asset)
+    {
+        if (owing is { } screen)
+            screen.RestoreBefore(asset);
+    }
+
     public void BeginFrame(int width, int height)
     {
+        Settle();
         next.Begin(width, height);
         (recording, screenContent) = (true, 0);
         holding = SkipsStillFrames && !stale && next.Size == shown.Size;
@@ -54,6 +78,7 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
         {
             // The device no longer holds what the record says: a pass that would fill the target as before must be
             // drawn again, and the screen may show the target.
+            Restore();
             stale = true;
             Leave(pass.Target, NewContent());
             device.Draw(pass, items);
@@ -79,8 +104,13 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
         Drew = !holding;
         if (Drew)
             (shown, next, stale) = (next, shown, false);
+        else
+            (owesScreen, owing, owingThread, notShown) = (true, this, Environment.CurrentManagedThreadId, null);
         device.EndFrame();
     }
+
+    /// <summary>The frame is over: what changes from now on is for the next one to draw.</summary>
+    public void EndOfFrame() => Settle();
 
     public void Read(RenderTarget? source, PixelRect area, Span<Color32> pixels)
     {
@@ -94,13 +124,35 @@ internal sealed class StillScreen(IGraphics device) : IGraphics
     /// Gives the device again the frame on the screen, which a still frame did not draw, for it to be read. It is no
     /// new frame to show.
     /// </summary>
+    /// <remarks>Once is enough: what would change it has had it drawn first.</remarks>
     public void Restore()
     {
+        if (!owesScreen)
+            return;
+        Settle();
         shown.DrawOn(device);
         device.EndFrame();
     }
 
     private static int NewContent() => Interlocked.Increment(ref lastContent);
+
+    private void Settle()
+    {
+        owesScreen = false;
+        if (owing == this)
+            owing = null;
+    }
+
+    // Other threads only make assets of their own, and never read the record.
+    private void RestoreBefore(Entity asset)
+    {
+        if (Environment.CurrentManagedThreadId != owingThread || asset == notShown)
+            return;
+        if (shown.Draws(asset))
+            Restore();
+        else
+            notShown = asset;
+    }
 
     private void Leave(RenderTarget? target, int content)
     {
@@ -187,6 +239,27 @@ internal sealed class FrameRecord
     public int Leaves(int index, int content) => left[index] = content;
 
     public int Left(int index) => left[index];
+
+    /// <summary>Whether a draw or a pass of the frame uses the asset: a mesh, material, shader or texture.</summary>
+    public bool Draws(Entity asset)
+    {
+        foreach (var item in items)
+        {
+            if (item.Mesh == asset || item.Material == asset)
+                return true;
+        }
+        foreach (var state in states)
+        {
+            if (state.Shader == asset)
+                return true;
+        }
+        foreach (var texture in textures)
+        {
+            if (texture.Texture == asset)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Draws the frame anew, and leaves each target with the content that the frame left there.</summary>
     public void DrawOn(IGraphics device)

@@ -35,9 +35,9 @@ public class Texture : Asset
 
     public int Height { get; private set; }
 
-    public TextureFilter Filter { get; set; }
+    public TextureFilter Filter { get; set => Change(ref field, value); }
 
-    public TextureWrap Wrap { get; set; }
+    public TextureWrap Wrap { get; set => Change(ref field, value); }
 
     /// <summary>Row by row, from the bottom.</summary>
     public virtual ReadOnlySpan<Color32> Pixels => OwnPixels();
@@ -105,6 +105,7 @@ public class Texture : Asset
         RequireOwnPixels();
         RequireInside(area);
         ArgumentOutOfRangeException.ThrowIfNotEqual(block.Length, area.Width * area.Height);
+        StillScreen.BeforeChange(this);
         var pixels = OwnPixels();
         for (var row = 0; row < area.Height; row++)
             block.Slice(row * area.Width, area.Width).CopyTo(pixels.AsSpan((area.Y + row) * Width + area.X));
@@ -114,6 +115,7 @@ public class Texture : Asset
     public void Fill(Color color)
     {
         RequireOwnPixels();
+        StillScreen.BeforeChange(this);
         Array.Fill<Color32>(OwnPixels(), color);
         Array.Fill(rowVersions, ++Version);
     }
@@ -122,6 +124,7 @@ public class Texture : Asset
     public void Resize(int width, int height)
     {
         RequireOwnPixels();
+        StillScreen.BeforeChange(this);
         SetSize(width, height);
         Replace(width, height, new Color32[width * height]);
     }
@@ -137,6 +140,7 @@ public class Texture : Asset
 
     private void Replace(int width, int height, Color32[] replacement)
     {
+        StillScreen.BeforeChange(this);
         SetSize(width, height);
         pixels = replacement;
         file = null;
@@ -144,6 +148,14 @@ public class Texture : Asset
         decoded = null;
         rowVersions = new int[height];
         Array.Fill(rowVersions, ++Version);
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        StillScreen.BeforeChange(this);
+        field = value;
     }
 
     private Color32[] OwnPixels()

@@ -15,7 +15,9 @@ public sealed class StillScreenTests : WidgetTest
 
     private readonly SkeletonFixture skeletons;
 
-    public StillScreenTests() => skeletons = new SkeletonFixture(World.BuiltIn);
+    // A window's device draws each frame as it is handed over, so a change made after it leaves the frame as it was.
+    public StillScreenTests()
+        : base(new DrawingDisplay()) => skeletons = new SkeletonFixture(World.BuiltIn);
 
     /// <summary>One frame as the device has it to show, and whether it was drawn for it.</summary>
     /// <param name="Settles">Whether the step is given the frames to come to rest by its last.</param>
@@ -48,6 +50,8 @@ public sealed class StillScreenTests : WidgetTest
 
         // What is drawn only to be read is not a frame to show.
         Assert.False(onlyChanges.First(frame => frame.Step == "a capture with a camera hidden for it").Drawn);
+        Assert.All(onlyChanges.Where(frame => frame.Step.StartsWith("a capture after ", StringComparison.Ordinal)),
+            frame => Assert.False(frame.Drawn, $"\"{frame.Step}\" followed a frame that was drawn"));
     }
 
     [Fact]
@@ -158,6 +162,27 @@ public sealed class StillScreenTests : WidgetTest
         stage.StartRoutine(CaptureWithout(Root.Find("UICamera")!.SceneObject.GetComponent<Camera>()!));
         Run("a capture with a camera hidden for it", 3);
 
+        // A picture taken after a still frame's cameras, once something that they drew has changed, holds what they
+        // drew. The destruction comes last, as it leaves the texture gone for good.
+        (string What, Action Change)[] changes =
+        [
+            ("a mesh", () =>
+            {
+                foreach (ref var corner in piled.Mesh.EditVertices())
+                    corner.Color = Color32.White;
+            }),
+            ("a material", () => piled.SharedMaterial!.Color = Green),
+            ("a texture's pixels", () => texture.SetPixel(1, 1, Red)),
+            ("a texture's filter", () => texture.Filter = TextureFilter.Bilinear),
+            ("a target that the frame samples", () => Blit.Draw(texture, snap.Target)),
+            ("a texture destroyed", texture.DestroyNow),
+        ];
+        foreach (var (what, change) in changes)
+        {
+            stage.StartRoutine(CaptureAfter(what, change));
+            Run($"{what}, after a capture", 3);
+        }
+
         stage.SceneObject.Destroy();
         Step();
         return frames;
@@ -179,6 +204,15 @@ public sealed class StillScreenTests : WidgetTest
             var taken = Screen.Capture().Pixels.ToArray();
             hidden.Enabled = true;
             frames.Add(new Shown("what the capture took", false, Screen.Width, taken, World.Drawing.HasNewFrame));
+        }
+
+        IEnumerator CaptureAfter(string what, Action change)
+        {
+            yield return Wait.EndOfFrame;
+            var drawn = World.Drawing.HasNewFrame;
+            change();
+            frames.Add(new Shown($"a capture after {what}", false, Screen.Width, Screen.Capture().Pixels.ToArray(),
+                drawn));
         }
 
         void Drag(ScrollView view)

@@ -1,4 +1,5 @@
 using System.Text;
+using Quorvel.Desktop;
 using Quorvel.Widgets;
 
 namespace Quorvel.Unit.Widgets;
@@ -10,7 +11,8 @@ public abstract class WidgetTest : PictureTest
     protected static readonly Color Green = new(0, 1, 0);
     protected static readonly Color Yellow = new(1, 1, 0);
 
-    protected WidgetTest()
+    protected WidgetTest(IDisplay? display = null)
+        : base(display)
     {
         Root = Template.Copy(BuiltIn.Load<SceneObject>("UI/UIRoot")!).Transform;
         Camera.All[0].Background = Color.Black;
