@@ -26,11 +26,15 @@ public sealed class SampleScreenTests
             routine.wait()
         end
         local function text(view, node) return view:get(node, Label).Text end
+        local function openSlot(theme)
+            local screen = Navigator.open(require("Slots.SlotScreen"), theme)
+            frames(2)
+            return screen
+        end
         -- Opens a slot machine again and again, as each opening draws its board anew, and checks each.
         local function openings(theme, count, check)
             for _ = 1, count do
-                local screen = Navigator.open(require("Slots.SlotScreen"), theme)
-                frames(2)
+                local screen = openSlot(theme)
                 check(screen)
                 screen:close()
                 frames(1)
@@ -55,8 +59,7 @@ public sealed class SampleScreenTests
         using var serve = ServeGame(tree, out var address);
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "online" end)
-            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-            frames(2)
+            local screen = openSlot(1)
             equal(screen:find("Content/Offline").ActiveSelf, false)
             local spins, wins = 0, 0
             repeat
@@ -94,8 +97,7 @@ public sealed class SampleScreenTests
     {
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "offline" end)
-            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-            frames(2)
+            local screen = openSlot(1)
             equal(screen:find("Content/Offline").ActiveSelf, true)
             local retry = "Content/Offline/Box/Retry"
             equal(text(screen, retry .. "/Label"), Texts.get("Slots.Retry"))
@@ -121,8 +123,7 @@ public sealed class SampleScreenTests
         using var serve = ServeGame(tree, out var address);
         Scenario.Play(Prelude + """
             waitFor(function() return Server.state == "online" end)
-            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-            frames(2)
+            local screen = openSlot(1)
             local function grey(button) return screen:get(button, Sprite).isGray end
             local refill = screen:find("Content/Refill")
             for _ = 1, 3 do click(screen, "Content/Bet/More") end
@@ -170,8 +171,7 @@ public sealed class SampleScreenTests
     public void At_either_end_of_the_bets_its_button_turns_grey_and_the_other_comes_back()
     {
         Scenario.Play(Prelude + """
-            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-            frames(2)
+            local screen = openSlot(1)
             local function grey(button)
                 local sprite, label = screen:get(button, Sprite), screen:get(button .. "/Label", Label)
                 equal(sprite.isGray, label.isGray)
@@ -204,8 +204,7 @@ public sealed class SampleScreenTests
 
             -- A win under the slot machine: the machine shows it, and the lobby's figure is current when it shows
             -- again.
-            local screen = Navigator.open(require("Slots.SlotScreen"), 1)
-            frames(2)
+            local screen = openSlot(1)
             Server.balance = 3000
             frames(30)
             equal(flying(), false)

@@ -23,8 +23,7 @@ public sealed class SlotThemeTests : IDisposable
     [Fact]
     public void After_a_change_of_bet_every_cell_of_theme_2_shows_the_new_amount_the_hidden_one_too() =>
         PlayTheme(2, """
-            local screen = Navigator.open(require("Slots.SlotScreen"), 2)
-            frames(2)
+            local screen = openSlot(2)
             click(screen, "Content/Bet/More")
             equal(SlotsData.bet, screen:bet())
 
@@ -64,8 +63,7 @@ public sealed class SlotThemeTests : IDisposable
             openings(2, 20, function(screen) equal(Rules.pays(screen:symbols()), false) end)
 
             waitFor(function() return Server.state == "online" end)
-            local screen = Navigator.open(require("Slots.SlotScreen"), 2)
-            frames(2)
+            local screen = openSlot(2)
             -- A coin of 1000 or more shows thousands.
             local function worth(mark)
                 local digits, thousands = mark:match("^(%d+)(K?)$")
